@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Reserved data event ids.</summary>
+public enum DataEvent
+{
+    Favorite = 0,
+}

@@ -1,0 +1,29 @@
+using Corvel.Engine.Storage;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// The one resettable home of the run's process-wide state. The game's statics
+/// (save cache, tables, buses) read their backing services from here, so a test can
+/// start from a clean slate with <see cref="Reset"/>.
+/// </summary>
+public static class GameRuntime
+{
+    private static IKeyValueStore store = new MemoryKeyValueStore();
+
+    /// <summary>The save store of this run.</summary>
+    public static IKeyValueStore Store => store;
+
+    /// <summary>Installs the save store (the front end opens the SQLite one; tests a memory one).</summary>
+    public static void UseStore(IKeyValueStore kv) => store = kv;
+
+    /// <summary>Raised by <see cref="Reset"/> so every static of the game clears itself.</summary>
+    public static event System.Action? Resetting;
+
+    /// <summary>Drops all run state and installs a fresh in-memory store.</summary>
+    public static void Reset(IKeyValueStore? kv = null)
+    {
+        Resetting?.Invoke();
+        store = kv ?? new MemoryKeyValueStore();
+    }
+}

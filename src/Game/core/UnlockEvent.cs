@@ -1,0 +1,8 @@
+namespace CorvelPlaza;
+
+/// <summary>Event ids raised by unlocking.</summary>
+public enum UnlockEvent
+{
+    EventUnlock = 0,
+    FlourContainerUnlock = 1,
+}
