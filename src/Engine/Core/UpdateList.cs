@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Generic;
+
+namespace Corvel.Engine;
+
+/// <summary>
+/// Components registered for update. Removal blanks the slot; additions wait in a side list.
+/// Both are folded in by <see cref="Apply"/>, so the list is never reshaped while it runs.
+/// </summary>
+internal sealed class UpdateList
+{
+    private readonly bool late;
+    private readonly List<Component?> items = new();
+    private readonly List<Component> pending = new();
+    private int holes;
+
+    public UpdateList(bool late)
+    {
+        this.late = late;
+    }
+
+    public int Count => items.Count - holes + pending.Count;
+
+    public void Add(Component c)
+    {
+        if (GetSlot(c) >= 0)
+        {
+            return;
+        }
+        if (!pending.Contains(c))
+        {
+            pending.Add(c);
+        }
+    }
+
+    public void Remove(Component c)
+    {
+        int slot = GetSlot(c);
+        if (slot >= 0)
+        {
+            items[slot] = null;
+            SetSlot(c, -1);
+            holes++;
+            return;
+        }
+        pending.Remove(c);
+    }
+
+    public void Run()
+    {
+        int n = items.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Component? c = items[i];
+            if (c == null)
+            {
+                continue;
+            }
+            try
+            {
+                if (late)
+                {
+                    ((ILateUpdatable)c).LateUpdate();
+                }
+                else
+                {
+                    ((IUpdatable)c).Update();
+                }
+            }
+            catch (Exception e)
+            {
+                // One broken component must not stop the world; the log counts it.
+                Diagnostics.Log.Error((late ? "LateUpdate of " : "Update of ") + c.GetType().Name + " on " + c.Name + " failed", e);
+            }
+        }
+    }
+
+    public void Apply()
+    {
+        if (holes > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < items.Count; r++)
+            {
+                Component? c = items[r];
+                if (c == null)
+                {
+                    continue;
+                }
+                items[w] = c;
+                SetSlot(c, w);
+                w++;
+            }
+            items.RemoveRange(w, items.Count - w);
+            holes = 0;
+        }
+        for (int i = 0; i < pending.Count; i++)
+        {
+            Component c = pending[i];
+            SetSlot(c, items.Count);
+            items.Add(c);
+        }
+        pending.Clear();
+    }
+
+    private int GetSlot(Component c) => late ? c.LateUpdateSlot : c.UpdateSlot;
+
+    private void SetSlot(Component c, int slot)
+    {
+        if (late)
+        {
+            c.LateUpdateSlot = slot;
+        }
+        else
+        {
+            c.UpdateSlot = slot;
+        }
+    }
+}

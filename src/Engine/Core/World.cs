@@ -1,0 +1,417 @@
+using System;
+using System.Collections.Generic;
+using Corvel.Engine.Input;
+using Corvel.Engine.Scenes;
+using Corvel.Engine.Timing;
+
+namespace Corvel.Engine;
+
+/// <summary>
+/// The running game world: scenes and their objects, the clock, timers, the main-thread
+/// queue and the engine systems (tweens, UI, ...). One <see cref="Step"/> is one frame.
+/// Adding and removing objects, components and update registrations during a frame is
+/// buffered and applied at fixed points, so lists are never changed while walked.
+/// </summary>
+public sealed partial class World
+{
+    private readonly UpdateList updates = new(false);
+    private readonly UpdateList lateUpdates = new(true);
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<Component> batchAwake = new();
+    private readonly List<IWorldSystem> systems = new();
+    private readonly List<Action> frameEnded = new();
+    private int batchDepth;
+
+    public World()
+    {
+        Time = new Clock();
+        Scheduler = new Scheduler(Time);
+        Dispatcher = new MainThreadQueue();
+        Input = new InputState();
+        Resources = new ResourceRegistry();
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The world the game objects are created in (one per process in the game; tests make fresh ones).</summary>
+    public static World Current { get; private set; } = null!;
+
+    public Clock Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public MainThreadQueue Dispatcher { get; }
+
+    public InputState Input { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Components registered for per-frame update (for tests and benchmarks).</summary>
+    public int UpdatableCount => updates.Count;
+
+    public bool QuitRequested { get; private set; }
+
+    public int QuitCode { get; private set; }
+
+    /// <summary>Raised once when the application quits (before the store closes).</summary>
+    public event Action? Quitting;
+
+    public void MakeCurrent() => Current = this;
+
+    public void AddSystem(IWorldSystem system)
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IWorldSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Work to run at the very end of every frame (the save store's commit).</summary>
+    public void OnFrameEnded(Action action) => frameEnded.Add(action);
+
+    public void Quit(int code = 0)
+    {
+        QuitRequested = true;
+        QuitCode = code;
+    }
+
+    /// <summary>Runs the quit hooks once; the host calls it when the loop ends.</summary>
+    public void RaiseQuitting()
+    {
+        Action? q = Quitting;
+        Quitting = null;
+        q?.Invoke();
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Current = this;
+        Time.Advance(unscaledDelta);
+        Dispatcher.Drain();
+        Scenes.ProcessPending();
+        Tick(WorldPhase.Early);
+        RunStarts();
+        updates.Run();
+        Scheduler.Tick();
+        Tick(WorldPhase.Update);
+        lateUpdates.Run();
+        Tick(WorldPhase.Late);
+        FlushDestroyed();
+        updates.Apply();
+        lateUpdates.Apply();
+        Tick(WorldPhase.EndFrame);
+        for (int i = 0; i < frameEnded.Count; i++)
+        {
+            frameEnded[i]();
+        }
+        Input.EndFrame();
+    }
+
+    /// <summary>Defers Awake and OnEnable of every component added until <see cref="EndBatch"/>, so builders can wire fields first.</summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0)
+        {
+            throw new InvalidOperationException("EndBatch without BeginBatch");
+        }
+        batchDepth--;
+        if (batchDepth > 0)
+        {
+            return;
+        }
+        startBatch.Clear();
+        startBatch.AddRange(batchAwake);
+        batchAwake.Clear();
+        for (int i = 0; i < startBatch.Count; i++)
+        {
+            Component c = startBatch[i];
+            if (!c.IsDestroyed)
+            {
+                c.Awake();
+            }
+        }
+        for (int i = 0; i < startBatch.Count; i++)
+        {
+            Component c = startBatch[i];
+            if (!c.IsDestroyed)
+            {
+                RefreshComponentState(c);
+            }
+        }
+        startBatch.Clear();
+    }
+
+    /// <summary>Destroys an object or component: it tests as dead at once, its OnDisable/OnDestroy run at the end of the frame.</summary>
+    public void Destroy(EngineObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (obj is GameObject go)
+        {
+            go.MarkDestroyed();
+        }
+        else if (obj is Component c)
+        {
+            c.Destroyed = true;
+        }
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys now, running OnDisable and OnDestroy before returning.</summary>
+    public void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+        if (obj is GameObject go)
+        {
+            if (!go.IsDestroyed)
+            {
+                go.MarkDestroyed();
+            }
+            TearDown(go);
+        }
+        else if (obj is Component c)
+        {
+            c.Destroyed = true;
+            TearDown(c);
+        }
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        Transform root = go.transform;
+        while (root.parent != null)
+        {
+            root = root.parent;
+        }
+        GameObject top = root.gameObject;
+        if (top.Scene == Scenes.Persistent)
+        {
+            return;
+        }
+        RemoveRoot(top);
+        top.MoveToScene(Scenes.Persistent);
+        AddRoot(top);
+    }
+
+    internal void RegisterObject(GameObject go)
+    {
+        _ = go;
+    }
+
+    internal void AddRoot(GameObject go) => go.Scene.Roots.Add(go.transform);
+
+    internal void RemoveRoot(GameObject go) => go.Scene.Roots.Remove(go.transform);
+
+    internal List<Transform> RootTransforms(GameObject go) => go.Scene.Roots;
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (batchDepth > 0)
+        {
+            batchAwake.Add(c);
+            return;
+        }
+        c.Awake();
+        if (!c.IsDestroyed)
+        {
+            RefreshComponentState(c);
+        }
+    }
+
+    internal void OnActiveChanged(GameObject go, bool nowActive)
+    {
+        _ = nowActive;
+        List<Component> list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (batchDepth > 0 && batchAwake.Contains(c))
+            {
+                continue;
+            }
+            RefreshComponentState(c);
+        }
+    }
+
+    internal void RefreshComponentState(Component c)
+    {
+        bool should = !c.IsDestroyed && c.isActiveAndEnabled;
+        if (should && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            if (c is IUpdatable)
+            {
+                updates.Add(c);
+            }
+            if (c is ILateUpdatable)
+            {
+                lateUpdates.Add(c);
+            }
+            if (!c.Started && !c.QueuedForStart)
+            {
+                c.QueuedForStart = true;
+                startQueue.Add(c);
+            }
+            c.OnEnable();
+        }
+        else if (!should && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            updates.Remove(c);
+            lateUpdates.Remove(c);
+            c.OnDisable();
+        }
+    }
+
+    private void Tick(WorldPhase phase)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].Tick(phase);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starts may add components; those start next frame.
+        if (startQueue.Count == 0)
+        {
+            return;
+        }
+        startBatch.Clear();
+        startBatch.AddRange(startQueue);
+        startQueue.Clear();
+        updates.Apply();
+        lateUpdates.Apply();
+        for (int i = 0; i < startBatch.Count; i++)
+        {
+            Component c = startBatch[i];
+            c.QueuedForStart = false;
+            if (c.Started || c.IsDestroyed)
+            {
+                continue;
+            }
+            if (!c.isActiveAndEnabled)
+            {
+                continue;
+            }
+            c.Started = true;
+            c.Start();
+        }
+        startBatch.Clear();
+        updates.Apply();
+        lateUpdates.Apply();
+    }
+
+    private void FlushDestroyed()
+    {
+        // Destroying in OnDestroy may queue more; walk by index.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            EngineObject obj = destroyQueue[i];
+            if (obj is GameObject go)
+            {
+                TearDown(go);
+            }
+            else if (obj is Component c)
+            {
+                TearDown(c);
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    private void TearDown(GameObject go)
+    {
+        if (go.transform.parent == null && !go.Scene.Roots.Contains(go.transform))
+        {
+            return;
+        }
+        TearDownTree(go);
+        if (go.transform.parent != null)
+        {
+            go.transform.DetachFromParentForDestroy();
+        }
+        else
+        {
+            RemoveRoot(go);
+        }
+    }
+
+    private void TearDownTree(GameObject go)
+    {
+        List<Transform> children = go.transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            TearDownTree(children[i].gameObject);
+        }
+        List<Component> list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            TearDownComponent(list[i]);
+        }
+    }
+
+    private void TearDown(Component c)
+    {
+        if (c.TornDown)
+        {
+            return;
+        }
+        TearDownComponent(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        if (c.TornDown)
+        {
+            return;
+        }
+        c.TornDown = true;
+        updates.Remove(c);
+        lateUpdates.Remove(c);
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            SafeCall(c, static x => x.OnDisable());
+        }
+        SafeCall(c, static x => x.OnDestroy());
+    }
+
+    private static void SafeCall(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Error("teardown of " + c.GetType().Name + " on " + c.Name + " failed", e);
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Corvel.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Corvel.Engine.Storage;
+
+/// <summary>
+/// The save store on disk: one SQLite file, read whole at start and mirrored in memory, so
+/// every get is a dictionary lookup. Setters change the mirror and mark the key; at the end
+/// of each frame all keys changed in it are committed in one transaction. A commit that
+/// fails (disk full, file locked by another copy of the game) keeps the changes pending and
+/// is retried, never reported as saved. Main thread only.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    /// <summary>Frames to wait before trying again after a failed commit (half a second at 60 fps).</summary>
+    internal const int RetryFrames = 30;
+
+    private readonly Dictionary<string, StoredValue> values;
+    private readonly HashSet<string> dirtySet = new();
+    private readonly List<string> dirtyKeys = new();
+    private SqliteConnection? connection;
+    private SaveFileWriter? writer;
+    private int retryCountdown;
+    private bool failing;
+
+    private SqliteKeyValueStore(string filePath, SqliteConnection connection, Dictionary<string, StoredValue> values, string? setAsidePath)
+    {
+        FilePath = filePath;
+        this.connection = connection;
+        this.values = values;
+        SetAsidePath = setAsidePath;
+        writer = new SaveFileWriter(connection.Handle!);
+    }
+
+    /// <summary>Full path of the save file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable save file found at open was moved; null when the file was fine.</summary>
+    public string? SetAsidePath { get; }
+
+    /// <summary>Number of keys changed but not yet committed to disk.</summary>
+    public int PendingWrites => dirtyKeys.Count;
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => values.Count;
+
+    public bool IsClosed => writer == null;
+
+    /// <summary>
+    /// Opens the save file at <paramref name="path"/>, creating it and its folder when missing.
+    /// An unreadable file is moved aside and a fresh one started (see <see cref="SetAsidePath"/>).
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
+    /// location cannot hold a save file at all.
+    /// </summary>
+    public static SqliteKeyValueStore Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        string fullPath = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        SqliteConnection connection;
+        string? setAsidePath;
+        bool recovered;
+        try
+        {
+            connection = SaveFileOpener.Open(fullPath, values, out setAsidePath, out recovered);
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException("cannot open save file " + fullPath + ": " + e.Message, e);
+        }
+        var store = new SqliteKeyValueStore(fullPath, connection, values, setAsidePath);
+        if (recovered)
+        {
+            // What was read from the damaged file exists only in memory until written here.
+            foreach (string key in values.Keys)
+            {
+                store.MarkDirty(key);
+            }
+            store.Flush();
+        }
+        return store;
+    }
+
+    /// <summary>The per-user save file: under the local application data folder (XDG data home on Linux).</summary>
+    public static string DefaultFilePath()
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = AppContext.BaseDirectory;
+        }
+        return Path.Combine(root, "CorvelPlaza", "save.db");
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out StoredValue v) ? v.AsInt(defaultValue) : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out StoredValue v) ? v.AsFloat(defaultValue) : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out StoredValue v) ? v.AsString() : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Put(key, StoredValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Put(key, StoredValue.OfFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, StoredValue.OfString(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfClosed();
+        if (values.Remove(key))
+        {
+            MarkDirty(key);
+        }
+    }
+
+    /// <summary>Commits this frame's changes; after a failed commit, waits <see cref="RetryFrames"/> frames between tries.</summary>
+    public void EndFrame()
+    {
+        if (dirtyKeys.Count == 0 || writer == null)
+        {
+            return;
+        }
+        if (retryCountdown > 0)
+        {
+            retryCountdown--;
+            return;
+        }
+        Flush();
+    }
+
+    /// <summary>Commits every pending change now. False when the file refused them; they stay pending.</summary>
+    public bool Flush()
+    {
+        if (dirtyKeys.Count == 0)
+        {
+            return true;
+        }
+        if (writer == null)
+        {
+            return false;
+        }
+        if (!writer.TryWrite(dirtyKeys, values))
+        {
+            retryCountdown = RetryFrames;
+            if (!failing)
+            {
+                failing = true;
+                Log.Error("save store: cannot write " + FilePath + " (" + writer.LastErrorMessage() + "); keeping " + dirtyKeys.Count + " changes in memory and retrying");
+            }
+            return false;
+        }
+        if (failing)
+        {
+            failing = false;
+            Log.Info("save store: writing again, " + dirtyKeys.Count + " pending changes saved");
+        }
+        dirtyKeys.Clear();
+        dirtySet.Clear();
+        retryCountdown = 0;
+        return true;
+    }
+
+    /// <summary>Commits what is pending, folds the WAL into the file and closes it. Reads keep working; writes throw.</summary>
+    public void Close()
+    {
+        if (writer == null || connection == null)
+        {
+            return;
+        }
+        if (!Flush())
+        {
+            Log.Error("save store: closing with " + dirtyKeys.Count + " changes that could not be written");
+        }
+        writer.Dispose();
+        writer = null;
+        try
+        {
+            SaveFileOpener.Checkpoint(connection);
+        }
+        catch (SqliteException e)
+        {
+            // The WAL stays beside the file and is replayed at the next open; nothing is lost.
+            Log.Warn("save store: checkpoint at close failed: " + e.Message);
+        }
+        connection.Dispose();
+        connection = null;
+    }
+
+    public void Dispose() => Close();
+
+    private void Put(string key, StoredValue value)
+    {
+        ThrowIfClosed();
+        if (values.TryGetValue(key, out StoredValue old) && SameValue(old, value))
+        {
+            return;
+        }
+        values[key] = value;
+        MarkDirty(key);
+    }
+
+    private void MarkDirty(string key)
+    {
+        if (dirtySet.Add(key))
+        {
+            dirtyKeys.Add(key);
+        }
+    }
+
+    private void ThrowIfClosed() => ObjectDisposedException.ThrowIf(writer == null, this);
+
+    private static bool SameValue(StoredValue a, StoredValue b)
+    {
+        if (a.Kind != b.Kind)
+        {
+            return false;
+        }
+        return a.Kind switch
+        {
+            StoredKind.Int => a.RawInt == b.RawInt,
+            StoredKind.Float => BitConverter.SingleToInt32Bits(a.RawFloat) == BitConverter.SingleToInt32Bits(b.RawFloat),
+            _ => string.Equals(a.RawText, b.RawText, StringComparison.Ordinal),
+        };
+    }
+}
