@@ -11,9 +11,6 @@ namespace Corvel.Engine.Storage;
 /// </summary>
 internal sealed class SaveFileWriter : IDisposable
 {
-    // A zero-terminated empty text: an empty span would be bound as NULL, not as "".
-    private static readonly byte[] EmptyText = [0];
-
     private readonly sqlite3 db;
     private readonly sqlite3_stmt begin;
     private readonly sqlite3_stmt commit;
@@ -112,17 +109,9 @@ internal sealed class SaveFileWriter : IDisposable
         return false;
     }
 
-    private static void BindText(sqlite3_stmt statement, int index, string text)
-    {
-        if (text.Length == 0)
-        {
-            raw.sqlite3_bind_text(statement, index, utf8z.FromSpan(EmptyText));
-        }
-        else
-        {
-            raw.sqlite3_bind_text16(statement, index, text.AsSpan());
-        }
-    }
+    // Binds the string's UTF-16 chars in place; SQLite copies them, so nothing is encoded on the managed heap.
+    private static void BindText(sqlite3_stmt statement, int index, string text) =>
+        raw.sqlite3_bind_text16(statement, index, text.AsSpan());
 
     private static int Run(sqlite3_stmt statement)
     {

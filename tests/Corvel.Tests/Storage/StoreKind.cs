@@ -1,0 +1,7 @@
+namespace Corvel.Tests.Storage;
+
+public enum StoreKind
+{
+    Memory,
+    Sqlite,
+}
