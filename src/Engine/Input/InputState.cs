@@ -28,6 +28,17 @@ public sealed class InputState
     /// <summary>A scripted or autopilot stick that overrides the pointer joystick while non-zero.</summary>
     public Vector2 VirtualStick { get; set; }
 
+    /// <summary>The movement stick the game reads: pointer drag, keys, gamepad or script combined; length at most 1, Y = forward.</summary>
+    public Vector2 Joystick { get; set; }
+
+    /// <summary>Whether a pointer drag is steering (the on-screen stick is drawn while true).</summary>
+    public bool JoystickDragging { get; set; }
+
+    /// <summary>Where the drag began and where the pointer is, in canvas units, for drawing the stick.</summary>
+    public Vector2 JoystickOrigin { get; set; }
+
+    public Vector2 JoystickKnob { get; set; }
+
     /// <summary>Size of the screen the pointer positions refer to, in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 

@@ -1,3 +1,4 @@
+using Corvel.Engine.Audio;
 using Corvel.Engine.Storage;
 
 namespace CorvelPlaza;
@@ -10,6 +11,12 @@ namespace CorvelPlaza;
 public static class GameRuntime
 {
     private static IKeyValueStore store = new MemoryKeyValueStore();
+
+    /// <summary>Sound output (silent headless or without a device).</summary>
+    public static IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    /// <summary>Vibration output.</summary>
+    public static IVibrationBackend Vibration { get; set; } = new NoVibration();
 
     /// <summary>The save store of this run.</summary>
     public static IKeyValueStore Store => store;
