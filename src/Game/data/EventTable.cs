@@ -1,0 +1,28 @@
+using System.Collections.Generic;
+using System.Text.Json;
+
+namespace CorvelPlaza;
+
+/// <summary>Reads a map's event table: "event" 1 records are unlock spots, 2 and 3 level steps, others are ignored.</summary>
+internal static class EventTable
+{
+    public const int UnlockEvent = 1;
+    public const int StackEvent = 2;
+    public const int SpeedEvent = 3;
+
+    public static void Parse(string fileName, JsonElement root, List<UnlockData> unlocks, List<LevelData> levels)
+    {
+        JsonTableReader.ForEachRecord(fileName, root, record =>
+        {
+            int kind = record.GetInt("event");
+            if (kind == UnlockEvent)
+            {
+                unlocks.Add(UnlockData.FromRecord(record));
+            }
+            else if (kind is StackEvent or SpeedEvent)
+            {
+                levels.Add(LevelData.FromRecord(record, (UpgradeType)(kind - StackEvent)));
+            }
+        });
+    }
+}

@@ -1,0 +1,58 @@
+namespace CorvelPlaza;
+
+/// <summary>One purchasable level step (an "event" 2 or 3 record of the map's event table).</summary>
+public sealed class LevelData
+{
+    public LevelData(int id, string name, int level, int cash, int video, string memo, ObjType objType, UpgradeType upgradeType, string srcSmall, string srcShadow, string src)
+    {
+        Id = id;
+        Name = name;
+        Level = level;
+        Cash = cash;
+        Video = video;
+        Memo = memo;
+        ObjType = objType;
+        UpgradeType = upgradeType;
+        SrcSmall = srcSmall;
+        SrcShadow = srcShadow;
+        Src = src;
+    }
+
+    public int Id { get; }
+
+    /// <summary>The upgradable object's name followed by "Stack" or "Speed".</summary>
+    public string Name { get; }
+
+    /// <summary>The level this step leads to.</summary>
+    public int Level { get; }
+
+    public int Cash { get; }
+
+    public int Video { get; }
+
+    public string Memo { get; }
+
+    public ObjType ObjType { get; }
+
+    public UpgradeType UpgradeType { get; }
+
+    public string SrcSmall { get; }
+
+    public string SrcShadow { get; }
+
+    public string Src { get; }
+
+    internal static LevelData FromRecord(TableRecord record, UpgradeType upgradeType) =>
+        new(
+            record.GetInt("id"),
+            record.GetText("name"),
+            record.GetInt("type"),
+            record.GetInt("cash"),
+            record.GetInt("video"),
+            record.GetText("memo"),
+            (ObjType)record.GetInt("upgradeType"),
+            upgradeType,
+            record.GetText("srcSmall"),
+            record.GetText("srcShadow"),
+            record.GetText("src"));
+}

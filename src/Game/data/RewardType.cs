@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>What a daily task pays out.</summary>
+public enum RewardType
+{
+    COIN = 1,
+}

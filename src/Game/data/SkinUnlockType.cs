@@ -1,0 +1,9 @@
+namespace CorvelPlaza;
+
+/// <summary>One way of unlocking a skin.</summary>
+public enum SkinUnlockType
+{
+    Cash = 1,
+    Gem = 2,
+    Video = 3,
+}
