@@ -5,7 +5,14 @@ public interface IAudioBackend
 {
     bool IsAvailable { get; }
 
+    /// <summary>Plays a clip from its start (restarting it when it already plays).</summary>
     void PlaySound(string clip, float volume);
+
+    /// <summary>Whether the clip is still sounding.</summary>
+    bool IsPlaying(string clip);
+
+    /// <summary>Changes the volume of every clip played so far.</summary>
+    void SetSoundVolume(float volume);
 
     void PlayMusic(string clip, float volume, bool loop);
 

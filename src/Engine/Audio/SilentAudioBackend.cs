@@ -19,6 +19,12 @@ public sealed class SilentAudioBackend : IAudioBackend
         SoundCount++;
     }
 
+    public bool IsPlaying(string clip) => false;
+
+    public void SetSoundVolume(float volume)
+    {
+    }
+
     public void PlayMusic(string clip, float volume, bool loop) => Music = clip;
 
     public void StopMusic() => Music = null;
