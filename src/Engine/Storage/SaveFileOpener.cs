@@ -84,7 +84,7 @@ internal static class SaveFileOpener
         }
     }
 
-    private static SqliteConnection Connect(string fullPath)
+    internal static SqliteConnection Connect(string fullPath)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -121,6 +121,10 @@ internal static class SaveFileOpener
         // WAL with NORMAL sync: a commit survives the game being killed and costs no fsync per frame.
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        // Checkpoints fsync and would stall a frame for milliseconds; SaveFileCheckpointer runs them off the main thread.
+        Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+        // When the WAL is rewound, cut it back so one long session leaves no large file behind.
+        Execute(connection, "PRAGMA journal_size_limit = 4194304");
         // No declared type on value: any affinity would turn a saved text like "007" into a number.
         Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
         return SaveFileRows.HasExpectedShape(connection) ? null : "its key table has another shape";
@@ -151,7 +155,7 @@ internal static class SaveFileOpener
         return target;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;

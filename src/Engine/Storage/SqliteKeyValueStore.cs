@@ -21,6 +21,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoredValue> values;
     private readonly HashSet<string> dirtySet = new();
     private readonly List<string> dirtyKeys = new();
+    private readonly SaveFileCheckpointer checkpointer;
     private SqliteConnection? connection;
     private SaveFileWriter? writer;
     private int retryCountdown;
@@ -33,6 +34,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         this.values = values;
         SetAsidePath = setAsidePath;
         writer = new SaveFileWriter(connection.Handle!);
+        checkpointer = new SaveFileCheckpointer(filePath);
     }
 
     /// <summary>Full path of the save file.</summary>
@@ -48,6 +50,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public int Count => values.Count;
 
     public bool IsClosed => writer == null;
+
+    /// <summary>Background checkpoints finished so far.</summary>
+    internal int CompletedCheckpoints => checkpointer.CompletedCheckpoints;
 
     /// <summary>
     /// Opens the save file at <paramref name="path"/>, creating it and its folder when missing.
@@ -76,7 +81,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             throw new IOException("cannot open save file " + fullPath + ": " + e.Message, e);
         }
-        var store = new SqliteKeyValueStore(fullPath, connection, values, setAsidePath);
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(fullPath, connection, values, setAsidePath);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
         if (recovered)
         {
             // What was read from the damaged file exists only in memory until written here.
@@ -174,6 +188,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         dirtyKeys.Clear();
         dirtySet.Clear();
         retryCountdown = 0;
+        checkpointer.NoteCommit();
         return true;
     }
 
@@ -190,6 +205,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         writer.Dispose();
         writer = null;
+        checkpointer.Dispose();
         try
         {
             SaveFileOpener.Checkpoint(connection);

@@ -63,6 +63,31 @@ public sealed class SqliteStoreDurabilityTests : IDisposable
     }
 
     [Fact]
+    public void LongSavingFoldsTheWalIntoTheFileInTheBackground()
+    {
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath);
+        for (int frame = 0; frame < SaveFileCheckpointer.CommitsPerCheckpoint; frame++)
+        {
+            store.SetInt("TaskCompleteValue" + frame, frame);
+            store.EndFrame();
+        }
+        // The checkpoint runs on its own thread; give it a generous bound.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (store.CompletedCheckpoints == 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            System.Threading.Thread.Yield();
+        }
+        Assert.Equal(1, store.CompletedCheckpoints);
+
+        // The main file alone, without its WAL, now holds every frame.
+        string copy = folder.PathOf("main-only.db");
+        File.Copy(folder.SavePath, copy);
+        using SqliteKeyValueStore reopened = SqliteKeyValueStore.Open(copy);
+        Assert.Equal(SaveFileCheckpointer.CommitsPerCheckpoint, reopened.Count);
+        Assert.Equal(SaveFileCheckpointer.CommitsPerCheckpoint - 1, reopened.GetInt("TaskCompleteValue" + (SaveFileCheckpointer.CommitsPerCheckpoint - 1), -1));
+    }
+
+    [Fact]
     public void DeletesAndRewritesWithinOneFrameEndInTheLastState()
     {
         using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath))
