@@ -103,6 +103,16 @@ public sealed class DataManager
         MapTablesLoaded?.Invoke(this);
     }
 
+    /// <summary>Chooses the language and loads the text table once, for screens shown before any market.</summary>
+    public void LoadTextTableIfNeeded()
+    {
+        PlayerLocalData.localLanguage = ChooseLanguage(DeviceInfo.LanguageCode);
+        if (textDic.Count == 0)
+        {
+            LoadConfigDataFromLocal(TextFile, (root, _) => textDic = TextTable.Parse(TextFile, root));
+        }
+    }
+
     /// <summary>
     /// Reads the packed text at <paramref name="fileName"/> (path without extension), parses it
     /// and calls <paramref name="action"/>(root, true). The root lives only during the call.
