@@ -2,43 +2,43 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using Corvel.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Corvel.Engine.Storage;
 
 /// <summary>
-/// Opens the save file and reads it whole into memory. A file that is damaged or is not a
-/// save file of this game is never overwritten: it is moved aside (with its journal files)
-/// so nothing is destroyed, whatever rows can still be read are carried over, and a fresh
-/// file is started in its place.
+/// Opens the save file and reads it whole into memory. The file is checked before anything in
+/// it changes; a good one is copied to the rolling backup, a damaged one is handed to
+/// <see cref="SaveFileRecovery"/>, which never overwrites it.
 /// </summary>
 internal static class SaveFileOpener
 {
     /// <summary>"CPSV" in the file header marks a save file as ours.</summary>
     internal const int ApplicationId = 0x43505356;
 
-    private const string ForeignFile = "it is not a save file of this game";
+    internal const string ForeignFile = "it is not a save file of this game";
 
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
-
-    /// <summary>Opens (or creates) the file at <paramref name="fullPath"/>, filling <paramref name="values"/>.</summary>
-    /// <param name="setAsidePath">Where an unreadable file was moved, or null.</param>
-    /// <returns>The open connection; true in <paramref name="recovered"/> when the values came from a damaged file.</returns>
-    public static SqliteConnection Open(string fullPath, Dictionary<string, StoredValue> values, out string? setAsidePath, out bool recovered)
+    /// <summary>Opens (or creates) the file at <paramref name="fullPath"/> and reads its values.</summary>
+    public static OpenedSaveFile Open(string fullPath)
     {
-        setAsidePath = null;
-        recovered = false;
-        SqliteConnection connection = Connect(fullPath);
-        string? fault;
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        SqliteConnection? connection = null;
+        string fault;
         try
         {
-            fault = Prepare(connection);
-            if (fault == null)
+            connection = Connect(fullPath);
+            string? found = Prepare(connection);
+            if (found == null)
             {
                 SaveFileRows.Load(connection, values);
-                return connection;
+                // An empty save holds nothing worth keeping and would replace a backup that does.
+                if (values.Count > 0)
+                {
+                    SaveFileBackup.Write(connection, fullPath);
+                }
+                return new OpenedSaveFile(connection, values);
             }
+            fault = found;
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -46,26 +46,17 @@ internal static class SaveFileOpener
         }
         catch
         {
-            connection.Dispose();
+            connection?.Dispose();
             throw;
         }
-
-        values.Clear();
-        if (fault != ForeignFile)
-        {
-            SaveFileRows.Salvage(connection, values);
-            recovered = values.Count > 0;
-        }
-        connection.Dispose();
-        setAsidePath = SetAside(fullPath);
-        Log.Error("save file " + fullPath + " is unreadable (" + fault + "); moved to " + setAsidePath + ", " + values.Count + " values recovered");
-        return OpenFresh(fullPath);
+        return SaveFileRecovery.Recover(fullPath, connection, fault);
     }
 
     /// <summary>Writes the WAL back into the main file and empties it, so a closed save is one file.</summary>
     public static void Checkpoint(SqliteConnection connection) => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 
-    private static SqliteConnection OpenFresh(string fullPath)
+    /// <summary>Opens a new, empty save at <paramref name="fullPath"/> (the old file was moved away).</summary>
+    internal static SqliteConnection OpenFresh(string fullPath)
     {
         SqliteConnection connection = Connect(fullPath);
         try
@@ -84,12 +75,12 @@ internal static class SaveFileOpener
         }
     }
 
-    internal static SqliteConnection Connect(string fullPath)
+    internal static SqliteConnection Connect(string fullPath, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = fullPath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             // A pooled connection would keep the file open after Close, so it could not be moved or reopened cleanly.
             Pooling = false,
             DefaultTimeout = 5,
@@ -97,6 +88,29 @@ internal static class SaveFileOpener
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         return connection;
+    }
+
+    /// <summary>Checks a file that must already be a save of this game without writing to it; returns what is wrong, or null.</summary>
+    internal static string? CheckContent(SqliteConnection connection)
+    {
+        if (Scalar<long>(connection, "PRAGMA application_id") != ApplicationId)
+        {
+            return ForeignFile;
+        }
+        return QuickCheck(connection) ?? (SaveFileRows.HasExpectedShape(connection) ? null : "its key table has another shape");
+    }
+
+    internal static bool IsDamage(SqliteException e)
+    {
+        int primary = e.SqliteErrorCode & 0xFF;
+        return primary == 11 || primary == 26; // SQLITE_CORRUPT, SQLITE_NOTADB
+    }
+
+    internal static void Execute(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Checks the file before changing anything in it, then sets it up; returns what is wrong, or null.</summary>
@@ -113,10 +127,10 @@ internal static class SaveFileOpener
             }
             Execute(connection, "PRAGMA application_id = " + ApplicationId.ToString(CultureInfo.InvariantCulture));
         }
-        string check = Scalar<string>(connection, "PRAGMA quick_check");
-        if (check != "ok")
+        string? damage = QuickCheck(connection);
+        if (damage != null)
         {
-            return "integrity check: " + check;
+            return damage;
         }
         // WAL with NORMAL sync: a commit survives the game being killed and costs no fsync per frame.
         Execute(connection, "PRAGMA journal_mode = WAL");
@@ -130,36 +144,11 @@ internal static class SaveFileOpener
         return SaveFileRows.HasExpectedShape(connection) ? null : "its key table has another shape";
     }
 
-    private static bool IsDamage(SqliteException e)
+    // Reads every page of the file: finds damage in pages a plain read of the rows might never touch.
+    private static string? QuickCheck(SqliteConnection connection)
     {
-        int primary = e.SqliteErrorCode & 0xFF;
-        return primary == 11 || primary == 26; // SQLITE_CORRUPT, SQLITE_NOTADB
-    }
-
-    private static string SetAside(string fullPath)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = fullPath + ".unreadable-" + stamp;
-        for (int n = 1; File.Exists(target); n++)
-        {
-            target = fullPath + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        File.Move(fullPath, target);
-        foreach (string suffix in CompanionSuffixes)
-        {
-            if (File.Exists(fullPath + suffix))
-            {
-                File.Move(fullPath + suffix, target + suffix);
-            }
-        }
-        return target;
-    }
-
-    internal static void Execute(SqliteConnection connection, string sql)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        string check = Scalar<string>(connection, "PRAGMA quick_check");
+        return check == "ok" ? null : "integrity check: " + check.Replace('\n', ' ');
     }
 
     private static T Scalar<T>(SqliteConnection connection, string sql)

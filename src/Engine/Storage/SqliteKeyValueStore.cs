@@ -10,8 +10,10 @@ namespace Corvel.Engine.Storage;
 /// The save store on disk: one SQLite file, read whole at start and mirrored in memory, so
 /// every get is a dictionary lookup. Setters change the mirror and mark the key; at the end
 /// of each frame all keys changed in it are committed in one transaction. A commit that
-/// fails (disk full, file locked by another copy of the game) keeps the changes pending and
-/// is retried, never reported as saved. Main thread only.
+/// fails (disk full, file locked by another program) keeps the changes pending and
+/// is retried, never reported as saved. Only one process at a time holds a save (a lock file
+/// beside it); each launch refreshes a backup that replaces the save if it is found damaged.
+/// Main thread only.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -22,17 +24,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> dirtySet = new();
     private readonly List<string> dirtyKeys = new();
     private readonly SaveFileCheckpointer checkpointer;
+    private readonly SaveFileLock fileLock;
     private SqliteConnection? connection;
     private SaveFileWriter? writer;
     private int retryCountdown;
     private bool failing;
 
-    private SqliteKeyValueStore(string filePath, SqliteConnection connection, Dictionary<string, StoredValue> values, string? setAsidePath)
+    private SqliteKeyValueStore(string filePath, OpenedSaveFile opened, SaveFileLock fileLock)
     {
         FilePath = filePath;
-        this.connection = connection;
-        this.values = values;
-        SetAsidePath = setAsidePath;
+        connection = opened.Connection;
+        values = opened.Values;
+        SetAsidePath = opened.SetAsidePath;
+        RestoredFromBackup = opened.RestoredFromBackup;
+        this.fileLock = fileLock;
         writer = new SaveFileWriter(connection.Handle!);
         checkpointer = new SaveFileCheckpointer(filePath);
     }
@@ -40,8 +45,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Full path of the save file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Where an unreadable save file found at open was moved; null when the file was fine.</summary>
+    /// <summary>Where a damaged save file found at open was moved (with its journal files); null when the file was fine.</summary>
     public string? SetAsidePath { get; }
+
+    /// <summary>True when the save file was damaged and the backup taken at an earlier launch became the save.</summary>
+    public bool RestoredFromBackup { get; }
+
+    /// <summary>
+    /// For the front end to tell the player: <see cref="SaveOpenNotice.Restored"/> when the backup
+    /// was used, <see cref="SaveOpenNotice.Damaged"/> when the file was set aside and a new (or
+    /// salvaged) save started, null when all was well.
+    /// </summary>
+    public string? OpenNotice => RestoredFromBackup ? SaveOpenNotice.Restored : SetAsidePath != null ? SaveOpenNotice.Damaged : null;
 
     /// <summary>Number of keys changed but not yet committed to disk.</summary>
     public int PendingWrites => dirtyKeys.Count;
@@ -56,9 +71,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Opens the save file at <paramref name="path"/>, creating it and its folder when missing.
-    /// An unreadable file is moved aside and a fresh one started (see <see cref="SetAsidePath"/>).
-    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
-    /// location cannot hold a save file at all.
+    /// A damaged file is moved aside and the backup, or else what can still be read, becomes the
+    /// new save (see <see cref="OpenNotice"/>); a good file is copied to the backup
+    /// <c>&lt;file&gt;.bak</c>. Throws <see cref="SaveInUseException"/> when another running copy
+    /// of the game has the save open, and <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the location cannot hold a save file at all.
     /// </summary>
     public static SqliteKeyValueStore Open(string path)
     {
@@ -69,50 +86,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        SqliteConnection connection;
-        string? setAsidePath;
-        bool recovered;
+        // Taken before the file is read, backed up or moved: those belong to the copy that holds the save.
+        SaveFileLock fileLock = SaveFileLock.Acquire(fullPath);
         try
         {
-            connection = SaveFileOpener.Open(fullPath, values, out setAsidePath, out recovered);
-        }
-        catch (SqliteException e)
-        {
-            throw new IOException("cannot open save file " + fullPath + ": " + e.Message, e);
-        }
-        SqliteKeyValueStore store;
-        try
-        {
-            store = new SqliteKeyValueStore(fullPath, connection, values, setAsidePath);
+            return OpenLocked(fullPath, fileLock);
         }
         catch
         {
-            connection.Dispose();
+            fileLock.Dispose();
             throw;
         }
-        if (recovered)
-        {
-            // What was read from the damaged file exists only in memory until written here.
-            foreach (string key in values.Keys)
-            {
-                store.MarkDirty(key);
-            }
-            store.Flush();
-        }
-        return store;
     }
 
-    /// <summary>The per-user save file: under the local application data folder (XDG data home on Linux).</summary>
-    public static string DefaultFilePath()
-    {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root))
-        {
-            root = AppContext.BaseDirectory;
-        }
-        return Path.Combine(root, "CorvelPlaza", "save.db");
-    }
+    /// <summary>The per-user save file: CorvelPlaza/save.db under the XDG data home on Linux, the local application data folder elsewhere.</summary>
+    public static string DefaultFilePath() => SaveFileLocation.DefaultFilePath();
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out StoredValue v) ? v.AsInt(defaultValue) : defaultValue;
@@ -217,9 +205,44 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         connection.Dispose();
         connection = null;
+        // Deletes the lock file while still holding the lock.
+        fileLock.Dispose();
     }
 
     public void Dispose() => Close();
+
+    private static SqliteKeyValueStore OpenLocked(string fullPath, SaveFileLock fileLock)
+    {
+        OpenedSaveFile opened;
+        try
+        {
+            opened = SaveFileOpener.Open(fullPath);
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException("cannot open save file " + fullPath + ": " + e.Message, e);
+        }
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(fullPath, opened, fileLock);
+        }
+        catch
+        {
+            opened.Connection.Dispose();
+            throw;
+        }
+        if (opened.ValuesNotInFile)
+        {
+            // Values from the backup or the damaged file exist only in memory until written here.
+            foreach (string key in store.values.Keys)
+            {
+                store.MarkDirty(key);
+            }
+            store.Flush();
+        }
+        return store;
+    }
 
     private void Put(string key, StoredValue value)
     {

@@ -66,11 +66,11 @@ public sealed class SqliteStoreFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("random bytes")]
-    [InlineData("text file")]
-    [InlineData("cut sqlite header")]
-    [InlineData("other program's database")]
-    public void AnUnreadableFileIsMovedAsideUntouchedAndAFreshSaveStarts(string what)
+    [InlineData("random bytes", "file is not a database")]
+    [InlineData("text file", "file is not a database")]
+    [InlineData("cut sqlite header", "file is not a database")]
+    [InlineData("other program's database", "it is not a save file of this game")]
+    public void AnUnreadableFileIsMovedAsideUntouchedAndAFreshSaveStarts(string what, string reason)
     {
         byte[] original = MakeUnreadableFile(what, folder.SavePath);
         int errorsBefore = Log.ErrorCount;
@@ -80,14 +80,19 @@ public sealed class SqliteStoreFailureTests : IDisposable
             Assert.Equal(0, store.Count);
             Assert.NotNull(store.SetAsidePath);
             Assert.Equal(original, File.ReadAllBytes(store.SetAsidePath!));
-            Assert.Equal(errorsBefore + 1, Log.ErrorCount);
+            Assert.Equal(SaveOpenNotice.Damaged, store.OpenNotice);
+            Assert.False(store.RestoredFromBackup);
+            // Handled, so a warning that says why, not an error.
+            Assert.Equal(errorsBefore, Log.ErrorCount);
+            Assert.Single(logLines, l => l.Contains(" W save store: ", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
             store.SetInt("firstEnterGame", 1);
         }
 
         using SqliteKeyValueStore reopened = SqliteKeyValueStore.Open(folder.SavePath);
         Assert.Null(reopened.SetAsidePath);
+        Assert.Null(reopened.OpenNotice);
         Assert.Equal(1, reopened.GetInt("firstEnterGame"));
-        Assert.Single(Directory.GetFiles(folder.Root, "save.db.unreadable-*"));
+        Assert.Single(Directory.GetFiles(folder.Root, "save.db.corrupt-*"));
     }
 
     [Fact]

@@ -1,0 +1,54 @@
+using System;
+using System.Collections.Generic;
+using Corvel.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Corvel.Engine.Storage;
+
+/// <summary>
+/// Starts a new save in place of a damaged one. The damaged file and its journal files are
+/// moved aside untouched. The new save holds the backup's values when the backup is a readable
+/// save of this game (a consistent snapshot, so it is preferred even when the damaged file
+/// still yields rows); otherwise whatever rows can still be read from the damaged file.
+/// </summary>
+internal static class SaveFileRecovery
+{
+    /// <param name="damaged">The connection to the damaged file, or null when it could not be opened; closed here.</param>
+    /// <param name="fault">SQLite's error or the check that failed, for the log.</param>
+    public static OpenedSaveFile Recover(string fullPath, SqliteConnection? damaged, string fault)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        bool restored = SaveFileBackup.TryRead(fullPath, values, out string backupProblem);
+        if (damaged != null)
+        {
+            if (!restored && fault != SaveFileOpener.ForeignFile)
+            {
+                SaveFileRows.Salvage(damaged, values);
+            }
+            CloseWithoutCheckpoint(damaged);
+        }
+        string setAsidePath = SaveFileSetAside.Move(fullPath, DateTime.UtcNow);
+        SqliteConnection fresh = SaveFileOpener.OpenFresh(fullPath);
+        string outcome = restored
+            ? "restored " + values.Count + " values from the backup " + SaveFileBackup.BackupPath(fullPath)
+            : backupProblem + "; started a new save with " + values.Count + " values read from the damaged file";
+        Log.Warn("save store: " + fullPath + " is damaged (" + fault + "); moved it to " + setAsidePath + "; " + outcome);
+        return new OpenedSaveFile(fresh, values)
+        {
+            SetAsidePath = setAsidePath,
+            RestoredFromBackup = restored,
+            ValuesNotInFile = values.Count > 0,
+        };
+    }
+
+    // Closing the last connection to a WAL file checkpoints into it; a damaged file must stay as found.
+    private static void CloseWithoutCheckpoint(SqliteConnection connection)
+    {
+        if (connection.Handle != null)
+        {
+            raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out int _);
+        }
+        connection.Dispose();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Corvel.Engine.Storage;
+
+/// <summary>What <see cref="SqliteKeyValueStore.OpenNotice"/> can say, so the front end can tell the player.</summary>
+public static class SaveOpenNotice
+{
+    /// <summary>The save was damaged and set aside; a new save (with whatever rows could be read) was started.</summary>
+    public const string Damaged = "damaged";
+
+    /// <summary>The save was damaged and set aside; the backup taken at an earlier launch became the save.</summary>
+    public const string Restored = "restored";
+}
