@@ -1,0 +1,162 @@
+using System;
+using System.Diagnostics;
+using Corvel.Engine;
+using Corvel.Engine.Audio;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Input;
+using CorvelPlaza.Desktop.Audio;
+using CorvelPlaza.Desktop.Input;
+using CorvelPlaza.Desktop.Rendering;
+using CorvelPlaza.Desktop.Text;
+using CorvelPlaza.Desktop.UiRendering;
+using Raylib_cs;
+
+namespace CorvelPlaza.Desktop;
+
+/// <summary>
+/// The windowed run: opens the window and the sound device, starts the game, and each frame polls
+/// input, steps the world with the real elapsed time, draws the scene and then the UI.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Corvel Plaza";
+
+    /// <summary>Frame rate while the window is in the background or minimised.</summary>
+    public const int BackgroundFrameRate = 10;
+
+    private readonly HostSetup setup;
+
+    public DesktopHost(HostSetup setup)
+    {
+        this.setup = setup;
+    }
+
+    public int Run()
+    {
+        CommandLine cmd = setup.CommandLine;
+        if (!OpenWindow(cmd.Verbose))
+        {
+            Console.Error.WriteLine("CorvelPlaza: no window could be opened (is a display available? --headless runs without one)");
+            return ExitCodes.NoDisplay;
+        }
+        IAudioBackend audio = new SilentAudioBackend();
+        SceneRenderer? scene = null;
+        UiRenderer? ui = null;
+        World? world = null;
+        try
+        {
+            CheckText();
+            audio = RaylibAudioBackend.Create(cmd.Verbose);
+            var vibration = new DesktopVibration();
+            world = GameBridge.Start(setup, audio, vibration);
+            scene = new SceneRenderer();
+            ui = new UiRenderer();
+            IInputBackend input = new DesktopInputBackend();
+            if (setup.Script != null)
+            {
+                input = new ScriptedInputBackend(setup.Script, world, input);
+            }
+            Loop(world, input, audio, scene, ui);
+            return world.QuitRequested ? world.QuitCode : ExitCodes.Ok;
+        }
+        finally
+        {
+            if (world != null)
+            {
+                GameBridge.Stop(world);
+            }
+            ui?.Dispose();
+            scene?.Dispose();
+            RaylibAudioBackend.Close(audio);
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool OpenWindow(bool verbose)
+    {
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some displays offer no multisampled framebuffer: try again without it.
+            Log.Warn("window: no 4x multisampling available; opening without it");
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        Log.Info("window open: " + Raylib.GetRenderWidth() + "x" + Raylib.GetRenderHeight() + " pixels");
+        return true;
+    }
+
+    private static void CheckText()
+    {
+        TextSelfTestResult text = TextSelfTest.Run();
+        if (!text.AllGlyphsFound)
+        {
+            Log.Warn("text: no installed font covers " + string.Join(", ", text.MissingCharacters) + "; those characters draw as boxes");
+        }
+    }
+
+    private static bool FullscreenToggled(InputState input) =>
+        input.GetKeyDown(Key.F11) || ((input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) && input.GetKeyDown(Key.Enter));
+
+    private void Loop(World world, IInputBackend input, IAudioBackend audio, SceneRenderer scene, UiRenderer ui)
+    {
+        CommandLine cmd = setup.CommandLine;
+        var clock = Stopwatch.StartNew();
+        double previous = 0;
+        int appliedRate = int.MinValue;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            // Runs driven by --frames or --script keep full speed so they take the same frames unattended.
+            bool background = !cmd.Automated && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            int rate = background ? BackgroundFrameRate : world.Time.targetFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+                appliedRate = rate;
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - previous);
+            previous = now;
+
+            input.Poll(world.Input);
+            if (FullscreenToggled(world.Input))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            world.Step(delta);
+            audio.Update();
+            frame++;
+            bool last = (cmd.Frames > 0 && frame >= cmd.Frames) || world.QuitRequested;
+
+            int width = Raylib.GetRenderWidth();
+            int height = Raylib.GetRenderHeight();
+            Raylib.BeginDrawing();
+            scene.Draw(world, width, height);
+            PixelSpace.Begin(width, height);
+            ui.Draw(world, width, height);
+            if (last && cmd.ScreenshotPath != null)
+            {
+                Screenshot.Save(cmd.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+        Log.Info("window loop ended after " + frame + " frames");
+    }
+}

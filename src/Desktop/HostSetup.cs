@@ -1,0 +1,33 @@
+using Corvel.Engine.Audio;
+using Corvel.Engine.Input;
+using Corvel.Engine.Storage;
+
+namespace CorvelPlaza.Desktop;
+
+/// <summary>What the launcher prepared before the game starts: the parsed options, the open store and the script.</summary>
+internal sealed class HostSetup
+{
+    public HostSetup(CommandLine commandLine, IKeyValueStore store, string savePath, string? saveNotice, string logDirectory, InputScript? script)
+    {
+        CommandLine = commandLine;
+        Store = store;
+        SavePath = savePath;
+        SaveNotice = saveNotice;
+        LogDirectory = logDirectory;
+        Script = script;
+    }
+
+    public CommandLine CommandLine { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public string SavePath { get; }
+
+    public string? SaveNotice { get; }
+
+    public string LogDirectory { get; }
+
+    public InputScript? Script { get; }
+
+    public IVibrationBackend? Vibration { get; set; }
+}

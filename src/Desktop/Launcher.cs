@@ -1,0 +1,105 @@
+using System;
+using System.IO;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Input;
+using Corvel.Engine.Platform;
+using Corvel.Engine.Storage;
+
+namespace CorvelPlaza.Desktop;
+
+/// <summary>Everything between the parsed command line and the chosen host: log, language, script, save store.</summary>
+internal static class Launcher
+{
+    /// <summary>A log file past this size is moved to ".old" at start, so logs never grow without end.</summary>
+    public const long MaxLogBytes = 4 * 1024 * 1024;
+
+    public static int Run(CommandLine cmd)
+    {
+        string stateDir = DesktopPaths.StateDirectory();
+        string logPath = Path.Combine(stateDir, DesktopPaths.LogFileName);
+        RotateLog(logPath);
+        Log.Open(logPath, cmd.Verbose);
+        Log.Info("Corvel Plaza starting" + (cmd.Headless ? " headless" : string.Empty));
+        DeviceInfo.SetLanguageOverride(cmd.Language);
+
+        InputScript? script = null;
+        if (cmd.ScriptPath != null)
+        {
+            try
+            {
+                script = InputScript.Load(cmd.ScriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine("CorvelPlaza: cannot use the script " + cmd.ScriptPath + ": " + e.Message);
+                return ExitCodes.BadArguments;
+            }
+        }
+
+        string savePath = DesktopPaths.SaveFile(cmd.SavePath);
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.Open(savePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot open the save file " + savePath, e);
+            Log.Flush();
+            Console.Error.WriteLine("CorvelPlaza: cannot open the save file " + savePath + ": " + e.Message);
+            return ExitCodes.SaveUnavailable;
+        }
+        string? notice = SaveNotice(store);
+        if (notice != null)
+        {
+            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == "restored" ? "; its readable values were kept" : "; starting fresh"));
+        }
+
+        var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script);
+        try
+        {
+            return cmd.Headless ? new HeadlessRunner(setup).Run() : new DesktopHost(setup).Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error("the game stopped on an error", e);
+            Console.Error.WriteLine("CorvelPlaza: the game stopped on an error: " + e.Message + " (details in " + logPath + ")");
+            return ExitCodes.Crashed;
+        }
+        finally
+        {
+            if (!store.IsClosed)
+            {
+                store.Close();
+            }
+            Log.Info("Corvel Plaza stopped");
+            Log.Flush();
+        }
+    }
+
+    /// <summary>"damaged" when the save was unreadable and nothing could be kept, "restored" when values were saved from it.</summary>
+    internal static string? SaveNotice(SqliteKeyValueStore store)
+    {
+        if (store.SetAsidePath == null)
+        {
+            return null;
+        }
+        return store.Count > 0 ? "restored" : "damaged";
+    }
+
+    private static void RotateLog(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MaxLogBytes)
+            {
+                File.Move(path, path + ".old", overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot be rotated keeps growing; the game still starts.
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Rendering;
+
+namespace CorvelPlaza.Desktop.Rendering;
+
+/// <summary>One shape to draw this frame: a unit mesh, its model-to-world matrix and colour.</summary>
+internal struct DrawItem
+{
+    public Matrix4x4 Model;
+    public Color Color;
+    public Primitive Mesh;
+    public bool Unlit;
+
+    /// <summary>A mirroring matrix (negative scale) flips the winding, so the other side is culled.</summary>
+    public bool Mirrored;
+
+    /// <summary>Distance along the view direction, for drawing see-through shapes back to front.</summary>
+    public float Depth;
+}

@@ -1,0 +1,176 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.Scenes;
+
+namespace CorvelPlaza.Desktop.Rendering;
+
+/// <summary>
+/// Walks the active and persistent scenes each frame and turns every active renderable into
+/// draw items and ground shadows. Nothing is cached between frames, so moved, re-parented and
+/// destroyed objects are always drawn as they are; the lists are reused so a frame allocates nothing.
+/// </summary>
+internal sealed class SceneCollector
+{
+    public const float MaxShadowHeight = 4f;
+    public const float ShadowStrength = 0.4f;
+    public static readonly Color MissingModelColor = new(1f, 0f, 1f, 1f);
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Renderable> renderables = new();
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly Comparison<DrawItem> backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private Vector3 viewPosition;
+    private Vector3 viewForward;
+
+    public ItemList<DrawItem> Opaque { get; } = new(1024);
+
+    public ItemList<DrawItem> Transparent { get; } = new(64);
+
+    public ItemList<ShadowItem> Shadows { get; } = new(256);
+
+    /// <summary>Renderables whose model id was unknown this frame (drawn as magenta boxes).</summary>
+    public int MissingThisFrame { get; private set; }
+
+    public void Collect(World world, Vector3 cameraPosition, Vector3 cameraForward)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Shadows.Clear();
+        MissingThisFrame = 0;
+        viewPosition = cameraPosition;
+        viewForward = cameraForward;
+        CollectScene(world.Scenes.ActiveScene);
+        CollectScene(world.Scenes.Persistent);
+        Transparent.AsSpan().Sort(backToFront);
+    }
+
+    private void CollectScene(Scene scene)
+    {
+        roots.Clear();
+        scene.GetRootGameObjects(roots);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i].transform);
+        }
+        roots.Clear();
+    }
+
+    private void Walk(Transform t)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+        if (go.ComponentCount > 0)
+        {
+            renderables.Clear();
+            go.GetComponents(renderables);
+            for (int i = 0; i < renderables.Count; i++)
+            {
+                Renderable r = renderables[i];
+                if (r.enabled)
+                {
+                    Add(r, t.localToWorldMatrix);
+                }
+            }
+            renderables.Clear();
+        }
+        int n = t.childCount;
+        for (int i = 0; i < n; i++)
+        {
+            Walk(t.GetChild(i));
+        }
+    }
+
+    private void Add(Renderable r, Matrix4x4 objectToWorld)
+    {
+        Color color = r.color;
+        if (color.a <= 0.002f)
+        {
+            return;
+        }
+        Matrix4x4 model = Matrix4x4.CreateScale(r.size) * Matrix4x4.CreateTranslation(r.offset) * objectToWorld;
+        string id = r.model ?? string.Empty;
+        Vector3 boundsMin;
+        Vector3 boundsMax;
+        bool flat = false;
+        if (ModelCatalog.TryGetPrimitive(id, out Primitive primitive))
+        {
+            Push(model, color, primitive, r.unlit);
+            boundsMin = new Vector3(-0.5f);
+            boundsMax = new Vector3(0.5f);
+            flat = primitive == Primitive.Plane;
+        }
+        else if (ModelCatalog.TryGet(id, out ModelDefinition definition))
+        {
+            for (int i = 0; i < definition.PartCount; i++)
+            {
+                ModelPart part = definition.GetPart(i);
+                Color c = part.ColorFor(color);
+                if (c.a > 0.002f)
+                {
+                    Push(part.LocalMatrix * model, c, part.Primitive, r.unlit);
+                }
+            }
+            boundsMin = definition.BoundsMin;
+            boundsMax = definition.BoundsMax;
+        }
+        else
+        {
+            MissingThisFrame++;
+            if (reportedMissing.Add(id))
+            {
+                Log.Error("renderer: no model \"" + id + "\" (on " + r.gameObject.Name + "); drawing a magenta box");
+            }
+            Push(model, MissingModelColor, Primitive.Box, true);
+            boundsMin = new Vector3(-0.5f);
+            boundsMax = new Vector3(0.5f);
+        }
+        if (r.castsShadow && !flat && !r.unlit)
+        {
+            AddShadow(r, model, boundsMin, boundsMax, color.a);
+        }
+    }
+
+    private void Push(Matrix4x4 model, Color color, Primitive mesh, bool unlit)
+    {
+        bool seeThrough = color.a < 0.995f;
+        ref DrawItem item = ref seeThrough ? ref Transparent.Add() : ref Opaque.Add();
+        item.Model = model;
+        item.Color = color;
+        item.Mesh = mesh;
+        item.Unlit = unlit;
+        item.Mirrored = Determinant3(model) < 0f;
+        item.Depth = seeThrough ? Vector3.Dot(model.Translation - viewPosition, viewForward) : 0f;
+    }
+
+    private void AddShadow(Renderable r, Matrix4x4 model, Vector3 boundsMin, Vector3 boundsMax, float alpha)
+    {
+        Vector3 centre = Vector3.Transform((boundsMin + boundsMax) * 0.5f, model);
+        Vector3 extent = (boundsMax - boundsMin) * 0.5f;
+        float sx = new Vector3(model.M11, model.M12, model.M13).Length() * extent.X;
+        float sy = new Vector3(model.M21, model.M22, model.M23).Length() * extent.Y;
+        float sz = new Vector3(model.M31, model.M32, model.M33).Length() * extent.Z;
+        float bottom = centre.Y - sy;
+        if (bottom > MaxShadowHeight || centre.Y < -0.05f)
+        {
+            return;
+        }
+        float height = MathF.Max(0f, bottom);
+        float fade = 1f - (height / MaxShadowHeight);
+        ref ShadowItem s = ref Shadows.Add();
+        s.Centre = new Vector3(centre.X, 0f, centre.Z);
+        s.Radius = r.shadowRadius > 0f ? r.shadowRadius : MathF.Max(sx, sz) * 1.35f * (1f - (0.25f * (1f - fade)));
+        s.Alpha = ShadowStrength * fade * Math.Clamp(alpha, 0f, 1f);
+    }
+
+    private static float Determinant3(in Matrix4x4 m) =>
+        (m.M11 * ((m.M22 * m.M33) - (m.M23 * m.M32)))
+        - (m.M12 * ((m.M21 * m.M33) - (m.M23 * m.M31)))
+        + (m.M13 * ((m.M21 * m.M32) - (m.M22 * m.M31)));
+}
