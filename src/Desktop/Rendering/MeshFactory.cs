@@ -24,7 +24,7 @@ internal static class MeshFactory
         Primitive.Sphere => Sphere(2),
         Primitive.Capsule => Capsule(16, 4),
         Primitive.Plane => Plane(),
-        Primitive.Torus => Torus(24, 10),
+        Primitive.Torus => Torus(24, 12),
         _ => throw new ArgumentOutOfRangeException(nameof(primitive)),
     };
 
