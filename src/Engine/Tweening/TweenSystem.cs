@@ -97,13 +97,16 @@ public sealed class TweenSystem : IWorldSystem
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return KillIn(active, target, complete) + KillIn(pending, target, complete);
+        // Counts are taken first: tweens started by completion callbacks are spared.
+        int queued = pending.Count;
+        return KillIn(active, active.Count, target, complete) + KillIn(pending, queued, target, complete);
     }
 
     public void KillAll(bool complete = false)
     {
-        KillEvery(active, complete);
-        KillEvery(pending, complete);
+        int queued = pending.Count;
+        KillEvery(active, active.Count, complete);
+        KillEvery(pending, queued, complete);
     }
 
     public bool IsTweening(object target)
@@ -240,11 +243,9 @@ public sealed class TweenSystem : IWorldSystem
         }
     }
 
-    private static int KillIn(List<TweenBase> list, object target, bool complete)
+    private static int KillIn(List<TweenBase> list, int count, object target, bool complete)
     {
-        // Tweens started by completion callbacks land after this count and are spared.
         int n = 0;
-        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             TweenBase t = list[i];
@@ -265,9 +266,8 @@ public sealed class TweenSystem : IWorldSystem
         return n;
     }
 
-    private static void KillEvery(List<TweenBase> list, bool complete)
+    private static void KillEvery(List<TweenBase> list, int count, bool complete)
     {
-        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             TweenBase t = list[i];

@@ -90,6 +90,19 @@ public class LoopAndKillTests
     }
 
     [Fact]
+    public void A_tween_started_by_a_completion_during_kill_survives_that_kill()
+    {
+        Transform t = new GameObject("panel").transform;
+        Tween reopened = null!;
+        t.ScaleTo(0.3f, 0.35f, Ease.InBack).OnComplete(() => reopened = t.ScaleTo(1f, 0.35f, Ease.OutBack));
+        host.RunFrame();
+        Assert.Equal(1, Tweens.Kill(t, complete: true));
+        Assert.True(reopened.IsActive);
+        host.RunFrames(6);
+        Assert.Equal(Vector3.One, t.localScale);
+    }
+
+    [Fact]
     public void Starting_a_tween_does_not_stop_others_on_the_same_target()
     {
         Transform t = new GameObject("g").transform;

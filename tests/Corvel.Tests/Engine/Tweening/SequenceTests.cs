@@ -102,6 +102,21 @@ public class SequenceTests
     }
 
     [Fact]
+    public void An_unscaled_sequence_drives_its_tweens_while_time_is_stopped()
+    {
+        int done = 0;
+        Tweens.Sequence()
+            .Append(t.LocalMoveXTo(1f, 0.25f))
+            .AppendInterval(0.25f)
+            .OnComplete(() => done++)
+            .SetUpdate(unscaled: true);
+        world.Time.timeScale = 0f;
+        host.RunFrames(8);
+        Assert.Equal(1f, t.localPosition.X);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void Restart_loops_replay_values_and_callbacks_each_pass()
     {
         int calls = 0;
