@@ -10,6 +10,7 @@ public static class Program
     private static readonly Dictionary<string, Func<bool>> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["store"] = () => SaveStoreBench.Run(Console.Out),
+        ["tweens"] = () => TweenBench.Run(Console.Out),
     };
 
     public static int Main(string[] args)
