@@ -1,0 +1,143 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using SkiaSharp;
+using Xunit;
+
+namespace Corvel.Tests.Desktop;
+
+/// <summary>Starts the real game as its own process, in a window on a virtual display and headless.</summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private static readonly TimeSpan WindowTimeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan HeadlessTimeout = TimeSpan.FromSeconds(60);
+    private readonly string dir;
+
+    public DesktopSmokeTests()
+    {
+        dir = Path.Combine(Path.GetTempPath(), "corvel-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+    }
+
+    private string SavePath => Path.Combine(dir, "save.db");
+
+    private string StateHome => Path.Combine(dir, "state");
+
+    private string LogText => File.Exists(Path.Combine(StateHome, "CorvelPlaza", "CorvelPlaza.log"))
+        ? File.ReadAllText(Path.Combine(StateHome, "CorvelPlaza", "CorvelPlaza.log"))
+        : "(no log)";
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+            // A file still held open is left for the temp cleaner.
+        }
+    }
+
+    [WindowFact]
+    public void The_window_accepts_consent_shows_the_market_and_saves()
+    {
+        Assert.True(File.Exists(GameProcess.GameDll), "the game is not built beside the tests: " + GameProcess.GameDll);
+        string script = Path.Combine(dir, "accept.txt");
+        File.WriteAllText(script, "# accept the consent panel, then watch the market\nclick Accept\nwait 300\n");
+        string shot = Path.Combine(dir, "last-frame.png");
+
+        using VirtualDisplay display = VirtualDisplay.Acquire();
+        GameProcess.Result run = GameProcess.Run(
+            new[] { "--save", SavePath, "--script", script, "--frames", "1500", "--screenshot", shot },
+            Environment(display.Name),
+            WindowTimeout);
+
+        string details = run.Output + "\n--- log ---\n" + LogText;
+        Assert.False(run.TimedOut, "the game did not finish within " + WindowTimeout.TotalSeconds + " s\n" + details);
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + details);
+        Assert.DoesNotContain("was not clickable", LogText, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + details);
+        int colours = DistinctColours(shot, out int width, out int height);
+        Assert.True(width >= 640 && height >= 360, "screenshot is only " + width + "x" + height);
+        Assert.True(colours >= 50, "the last frame has only " + colours + " colours: nothing much was drawn");
+        Assert.True(File.Exists(SavePath), "no save file after the run");
+    }
+
+    [Fact]
+    public void A_headless_run_of_600_frames_exits_cleanly_and_quickly()
+    {
+        GameProcess.Result run = GameProcess.Run(
+            new[] { "--headless", "--frames", "600", "--save", SavePath },
+            Environment(null),
+            HeadlessTimeout);
+
+        string details = run.Output + "\n--- log ---\n" + LogText;
+        Assert.False(run.TimedOut, "the headless run did not finish within " + HeadlessTimeout.TotalSeconds + " s\n" + details);
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + details);
+        Assert.True(File.Exists(SavePath), "no save file after the run");
+        Assert.Contains("headless run ended after 600 frames", LogText, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help", 0, "Usage: CorvelPlaza")]
+    [InlineData("--frames nine", 2, "--frames needs a whole number")]
+    [InlineData("--bogus", 2, "unknown option --bogus")]
+    [InlineData("--headless --script MISSING", 2, "cannot use the script")]
+    [InlineData("--headless --script BAD", 2, "line 2")]
+    [InlineData("--headless --save BLOCKED", 3, "cannot open the save file")]
+    public void Bad_starts_end_with_a_clear_message_and_exit_code(string line, int code, string message)
+    {
+        string notADir = Path.Combine(dir, "plain-file");
+        File.WriteAllText(notADir, "x");
+        string bad = Path.Combine(dir, "bad.txt");
+        File.WriteAllText(bad, "wait 1\nwalk north\n");
+        var args = new List<string>();
+        foreach (string a in line.Split(' '))
+        {
+            args.Add(a switch
+            {
+                "MISSING" => Path.Combine(dir, "missing.txt"),
+                "BAD" => bad,
+                "BLOCKED" => Path.Combine(notADir, "save.db"),
+                _ => a,
+            });
+        }
+
+        GameProcess.Result run = GameProcess.Run(args, Environment(null), HeadlessTimeout);
+
+        Assert.Equal(code, run.ExitCode);
+        Assert.Contains(message, run.Output, StringComparison.Ordinal);
+    }
+
+    private static int DistinctColours(string png, out int width, out int height)
+    {
+        using SKBitmap bitmap = SKBitmap.Decode(png) ?? throw new InvalidDataException("not a readable PNG: " + png);
+        width = bitmap.Width;
+        height = bitmap.Height;
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < height; y += 2)
+        {
+            for (int x = 0; x < width; x += 2)
+            {
+                seen.Add((uint)bitmap.GetPixel(x, y));
+            }
+        }
+        return seen.Count;
+    }
+
+    private Dictionary<string, string> Environment(string? display)
+    {
+        var env = new Dictionary<string, string>
+        {
+            ["XDG_STATE_HOME"] = StateHome,
+            ["XDG_DATA_HOME"] = Path.Combine(dir, "data"),
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+        };
+        if (display != null)
+        {
+            env["DISPLAY"] = display;
+        }
+        return env;
+    }
+}
