@@ -129,8 +129,9 @@ internal sealed class ImageDrawer
         {
             return;
         }
-        Rlgl.SetTexture(tex.Id);
+        // Begin first: switching the draw mode resets the batch's texture.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i + 1 < n; i++)
         {
@@ -147,6 +148,8 @@ internal sealed class ImageDrawer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Raylib's next textured quad of this same texture would otherwise lose it on the mode switch.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void TexturedVertex(Texture2D tex, Rectangle src, Rectangle dst, Vector2 p)
