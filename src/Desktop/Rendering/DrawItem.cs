@@ -15,6 +15,9 @@ internal struct DrawItem
     /// <summary>A mirroring matrix (negative scale) flips the winding, so the other side is culled.</summary>
     public bool Mirrored;
 
+    /// <summary>Which mesh and culling the renderer draws it with; equal keys draw in one batch.</summary>
+    public int Batch;
+
     /// <summary>Distance along the view direction, for drawing see-through shapes back to front.</summary>
     public float Depth;
 }

@@ -13,7 +13,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public const int MaxBevelVariants = 256;
 
     private readonly Mesh[] meshes;
-    private readonly Dictionary<int, Mesh> roundedBoxes = new();
+    private readonly Dictionary<int, int> roundedBoxIds = new();
+    private readonly List<Mesh> roundedBoxes = new();
     private bool disposed;
 
     public PrimitiveMeshes()
@@ -30,26 +31,36 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public int BevelVariants => roundedBoxes.Count;
 
-    /// <summary>The rounded box with even bevels for a box drawn with <paramref name="model"/>.</summary>
-    public Mesh RoundedBoxFor(in Matrix4x4 model)
+    /// <summary>
+    /// Id of the mesh that draws <paramref name="primitive"/> under <paramref name="model"/>: the
+    /// primitive's own, or for a rounded box the variant with even bevels at that size.
+    /// </summary>
+    public int MeshIdFor(Primitive primitive, in Matrix4x4 model)
     {
+        if (primitive != Primitive.RoundedBox)
+        {
+            return (int)primitive;
+        }
         int key = BevelKey.For(BevelKey.WorldSize(model));
         if (key < 0)
         {
-            return meshes[(int)Primitive.Box];
+            return (int)Primitive.Box;
         }
-        if (roundedBoxes.TryGetValue(key, out Mesh mesh))
+        if (roundedBoxIds.TryGetValue(key, out int id))
         {
-            return mesh;
+            return id;
         }
         if (roundedBoxes.Count >= MaxBevelVariants)
         {
-            return meshes[(int)Primitive.RoundedBox];
+            return (int)Primitive.RoundedBox;
         }
-        mesh = Upload(MeshFactory.RoundedBox(BevelKey.UnitBevel(key)));
-        roundedBoxes[key] = mesh;
-        return mesh;
+        id = meshes.Length + roundedBoxes.Count;
+        roundedBoxes.Add(Upload(MeshFactory.RoundedBox(BevelKey.UnitBevel(key))));
+        roundedBoxIds[key] = id;
+        return id;
     }
+
+    public Mesh ById(int id) => id < meshes.Length ? meshes[id] : roundedBoxes[id - meshes.Length];
 
     public void Dispose()
     {
@@ -62,11 +73,12 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         {
             Raylib.UnloadMesh(meshes[i]);
         }
-        foreach (Mesh m in roundedBoxes.Values)
+        for (int i = 0; i < roundedBoxes.Count; i++)
         {
-            Raylib.UnloadMesh(m);
+            Raylib.UnloadMesh(roundedBoxes[i]);
         }
         roundedBoxes.Clear();
+        roundedBoxIds.Clear();
     }
 
     private static Mesh Upload(MeshData data)
