@@ -47,22 +47,11 @@ internal sealed class DesktopInputBackend : IInputBackend
         state.SetGamepadStick(pad ? ReadStick() : Vector2.Zero);
     }
 
-    /// <summary>Stick with the dead zone removed and rescaled, Y up, length at most 1.</summary>
-    internal static Vector2 ApplyDeadZone(Vector2 raw, float deadZone)
-    {
-        float length = raw.Length();
-        if (length <= deadZone)
-        {
-            return Vector2.Zero;
-        }
-        float scaled = MathF.Min(1f, (length - deadZone) / (1f - deadZone));
-        return raw / length * scaled;
-    }
-
     private static Vector2 ReadStick()
     {
         float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        // Raw travel, Y up: the on-screen stick applies the one dead zone.
         float y = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-        return ApplyDeadZone(new Vector2(x, y), KeyMap.StickDeadZone);
+        return new Vector2(x, y);
     }
 }

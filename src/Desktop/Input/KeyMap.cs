@@ -78,7 +78,4 @@ internal static class KeyMap
 
     /// <summary>The gamepad's "back" button doubles as the B key, which the game reads as back.</summary>
     public const GamepadButton BackButton = GamepadButton.RightFaceRight;
-
-    /// <summary>Stick travel ignored around the centre (worn sticks rest a little off it).</summary>
-    public const float StickDeadZone = 0.18f;
 }
