@@ -1,0 +1,91 @@
+using System;
+
+namespace CorvelPlaza;
+
+public static partial class PlayerLocalData
+{
+    /// <summary>Highest map id; the markets are 1..4.</summary>
+    public const int MapCount = 4;
+
+    /// <summary>Fills the cache at boot: the first-run defaults, or what the store holds; then every market's income start is now.</summary>
+    public static void InitData()
+    {
+        if (IsFirstEnterGame())
+        {
+            WriteFirstRunDefaults();
+        }
+        else
+        {
+            ReadSavedValues();
+        }
+        for (int m = 1; m <= MapCount; m++)
+        {
+            SetOnlineIncomeTime(m);
+        }
+    }
+
+    private static void WriteFirstRunDefaults()
+    {
+        SetFirstEnterGame();
+        CurMapid = 1;
+        CustomLimit = 3;
+        Coin = 100;
+        Voucher = 0;
+        PlayerSpeed = 1;
+        PlayerStack = 1;
+        Vibration = 35;
+        BgmVolume = 0.5f;
+        SoundsVolume = 0.5f;
+        MaxUnlockLevel = 0;
+        SetMapIsUnlock(1, 1);
+        SetSkinUnlock(0, 1);
+        SetMapIsCanBuild(1, 1);
+        SetCheckoutCounter(1, 1, 10);
+        Array.Clear(mapUnlocks);
+        SavedTime.WriteNow(PlayerLocalDataKeys.IncomeTime(1));
+    }
+
+    private static void ReadSavedValues()
+    {
+        // Clamped like the setters clamp, so a negative value stored last run reads as it showed.
+        curMapid = Math.Max(Store.GetInt(PlayerLocalDataKeys.PlayerCurMapid, 0), 0);
+        coin = Math.Max(Store.GetFloat(PlayerLocalDataKeys.PlayerCoin, 0f), 0f);
+        voucher = Math.Max(Store.GetInt(PlayerLocalDataKeys.Voucher, 0), 0);
+        playerSpeed = Math.Max(Store.GetInt(PlayerLocalDataKeys.PlayerSpeed, 1), 0);
+        playerStack = Math.Max(Store.GetInt(PlayerLocalDataKeys.PlayerStack, 1), 0);
+        vibration = Store.GetInt(PlayerLocalDataKeys.PlayerVibration, 0);
+        bgmVolume = Store.GetFloat(PlayerLocalDataKeys.PlayerBgmVolume, 0f);
+        soundsVolume = Store.GetFloat(PlayerLocalDataKeys.PlayerSoundsVolume, 0f);
+        for (int n = MapCount; n >= 1; n--)
+        {
+            if (GetMapIsUnlock(n))
+            {
+                Store.SetInt(PlayerLocalDataKeys.MaxUnlockLevel, n);
+                break;
+            }
+        }
+        maxUnlockLevel = Store.GetInt(PlayerLocalDataKeys.MaxUnlockLevel, 0);
+        for (int slot = 0; slot < MapSlotCount; slot++)
+        {
+            mapUnlocks[slot] = Store.GetInt(PlayerLocalDataKeys.MapUnlockValue(slot), 0);
+        }
+    }
+
+    // Run reset: the cache goes back to what it holds before InitData.
+    private static void ResetCache()
+    {
+        isShowLoadingPanel = false;
+        curMapid = 1;
+        customLimit = 0;
+        coin = 0f;
+        voucher = 0;
+        playerSpeed = 1;
+        playerStack = 1;
+        bgmVolume = 0f;
+        soundsVolume = 0f;
+        vibration = 0;
+        Array.Clear(mapUnlocks);
+        maxUnlockLevel = 0;
+        localLanguage = "en";
+    }
+}

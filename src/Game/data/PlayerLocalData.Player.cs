@@ -1,0 +1,44 @@
+namespace CorvelPlaza;
+
+public static partial class PlayerLocalData
+{
+    /// <summary>"FirstClickMap": 1 while a newly opened market waits to be visited, else 0.</summary>
+    public static int IsFirstClickMap
+    {
+        get => Store.GetInt(PlayerLocalDataKeys.FirstClickMap, 0);
+        set => Store.SetInt(PlayerLocalDataKeys.FirstClickMap, value);
+    }
+
+    /// <summary>Interstitials watched toward the voucher reward.</summary>
+    public static int VideoVoucherProgress
+    {
+        get => Store.GetInt(PlayerLocalDataKeys.VideoVoucherProgress, 0);
+        set => Store.SetInt(PlayerLocalDataKeys.VideoVoucherProgress, value);
+    }
+
+    /// <summary>True until the first-run defaults were written.</summary>
+    public static bool IsFirstEnterGame() => Store.GetInt(PlayerLocalDataKeys.FirstEnterGame, 0) != 1;
+
+    public static void SetFirstEnterGame() => Store.SetInt(PlayerLocalDataKeys.FirstEnterGame, 1);
+
+    public static bool IsAcceptProctol() => Store.GetInt(PlayerLocalDataKeys.IsAcceptProctol, 0) == 1;
+
+    public static void SetAcceptProctol(int num) => Store.SetInt(PlayerLocalDataKeys.IsAcceptProctol, num);
+
+    public static bool IsRate() => Store.GetInt(PlayerLocalDataKeys.IsRate, 0) == 1;
+
+    public static void SetRate(int num) => Store.SetInt(PlayerLocalDataKeys.IsRate, num);
+
+    public static void SetSkinUnlock(int id, int unlock) => Store.SetInt(PlayerLocalDataKeys.PlayerSkinUnlock(id), unlock);
+
+    /// <summary>Skin 0 always counts as unlocked.</summary>
+    public static bool GetSkinUnlock(int id) => id == 0 || Store.GetInt(PlayerLocalDataKeys.PlayerSkinUnlock(id), 0) == 1;
+
+    public static void SetSkinWatchUnlockCount(int id, int count) => Store.SetInt(PlayerLocalDataKeys.PlayerSkinWatchUnlockCount(id), count);
+
+    public static int GetSkinWatchUnlockCount(int id) => Store.GetInt(PlayerLocalDataKeys.PlayerSkinWatchUnlockCount(id), 0);
+
+    public static void SetSelectSkin(int id) => Store.SetInt(PlayerLocalDataKeys.PlayerSelectSkin, id);
+
+    public static int GetSelectSkin() => Store.GetInt(PlayerLocalDataKeys.PlayerSelectSkin, 0);
+}
