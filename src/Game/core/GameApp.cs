@@ -1,0 +1,55 @@
+using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>Brings the game up in a fresh world and takes it down again. No window, no files of its own.</summary>
+public static class GameApp
+{
+    public static GameOptions Options { get; private set; } = new();
+
+    /// <summary>Set when the save had to be replaced; the market tells the player once.</summary>
+    public static string? SaveNotice { get; set; }
+
+    private static JsonLinesAnalyticsBackend? analytics;
+
+    public static World Start(GameOptions options, GameServices services)
+    {
+        GameRuntime.Reset(services.Store);
+        GameRuntime.Audio = services.Audio;
+        GameRuntime.Vibration = services.Vibration;
+        Options = options;
+        SaveNotice = services.SaveNotice;
+        if (services.AnalyticsLogPath != null)
+        {
+            analytics = new JsonLinesAnalyticsBackend(services.AnalyticsLogPath);
+            OurGameAnalysis.UseBackend(analytics);
+        }
+
+        var world = new World();
+        world.AddSystem(new UiSystem());
+        world.OnFrameEnded(EndFrame);
+        world.Quitting += SDKManager.ReleaseAll;
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadSceneNow(GameScenes.Boot);
+        Log.Info("game started");
+        return world;
+    }
+
+    public static void Stop(World world)
+    {
+        world.RaiseQuitting();
+        if (analytics != null)
+        {
+            OurGameAnalysis.UseBackend(null);
+            analytics.Dispose();
+            analytics = null;
+        }
+        GameRuntime.Store.Close();
+        Log.Info("game stopped");
+        Log.Flush();
+    }
+
+    private static void EndFrame() => GameRuntime.Store.EndFrame();
+}

@@ -1,0 +1,158 @@
+using System.Collections.Generic;
+using BrenwickTools.SDK;
+using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Rendering;
+
+namespace CorvelPlaza;
+
+/// <summary>The per-market hub: starts the market, holds the scene references and the market-wide flags.</summary>
+public sealed partial class GameManager : Component
+{
+    public const float CustomSpawnSeconds = 5f;
+
+    private static GameManager? instance;
+
+    public CameraController? cameraController;
+    public RectTransform? Canvas;
+    public Camera? UICamera;
+    public Transform? GameUI;
+    public Camera? MainCamera;
+    public Transform? ExitPoint;
+    public Transform[] StartPoint = System.Array.Empty<Transform>();
+    public SpriteSetting spriteSetting = new();
+    public PrefabSetting prefabSetting = new();
+    public int CustomCount;
+    public BotCar? botCar;
+    public bool MachineUp;
+    public bool StaffUp;
+    public bool GuestUp;
+    public int GuestExtra = 3;
+    public bool IsGuestIncomex2;
+    public GameObject? doorEffect;
+    public Transform? FirstPos;
+
+    /// <summary>The player character; it joins the market with the player controller.</summary>
+    public Component? Player;
+
+    public static GameManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
+
+    /// <summary>Spawn chains started so far (each schedules its own next run).</summary>
+    public int SpawnChains { get; private set; }
+
+    /// <summary>Loads "MainScene" + the current map and activates it at once, behind the loading panel.</summary>
+    public static void SwitchMap()
+    {
+        PlayerLocalData.isShowLoadingPanel = true;
+        World.Current.Scenes.LoadScene(GameScenes.MarketScene(PlayerLocalData.CurMapid));
+    }
+
+    /// <summary>Spawns a shopper when there is room and schedules the next attempt.</summary>
+    public void CreateCustom()
+    {
+        List<Prefab> customers = prefabSetting.Customers;
+        int limit = PlayerLocalData.CustomLimit + (GuestUp ? GuestExtra : 0);
+        if (customers.Count > 1 && CustomCount < limit && StartPoint.Length > 0)
+        {
+            CustomCount++;
+            customers[0].Instantiate(null, World).transform.position = StartPoint[0].position;
+        }
+        Invoke(CreateCustom, CustomSpawnSeconds);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        EventSender.CurrentSender = CurrentSender;
+    }
+
+    protected override void Start()
+    {
+        int map = PlayerLocalData.CurMapid;
+        DataManager.Instance.Init();
+        AudioManager.Instance.PlayBGM(false);
+        InteractiveController? registry = InteractiveController.Instance;
+        registry?.CalcOnlineIncomeReward();
+        if (registry != null && registry.GetProductTypes(true, false).Count > 0)
+        {
+            StartSpawnChain();
+            if (AdController.Instance != null)
+            {
+                AdController.Instance.AllowShowInterstitialAds = true;
+            }
+        }
+        EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnEventUnlock);
+        UIManager? ui = UIManager.Instance;
+        ui?.ShowPanel(UIManager.UIType.MAIN, true);
+        if (PlayerLocalData.isShowLoadingPanel)
+        {
+            PlayerLocalData.isShowLoadingPanel = false;
+            ui?.ShowPanel(UIManager.UIType.LOADING, false);
+        }
+        else
+        {
+            botCar?.ActiveCar();
+            if (!PlayerLocalData.GetFirstEnterScene(map))
+            {
+                PlayerLocalData.SetFirstEnterScene(map);
+                if (map != 1)
+                {
+                    ui?.ShowPanel(UIManager.UIType.REWARD, true);
+                }
+            }
+        }
+        if (!PlayerLocalData.GetInteractiveIsUnlock(map, 1))
+        {
+            cameraController?.OpenBuildVcam();
+            if (Player != null && FirstPos != null)
+            {
+                Player.transform.position = FirstPos.position;
+            }
+        }
+        ShowSaveNotice(ui);
+        Log.Info("market " + map + " started");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private static Component? CurrentSender() => Instance;
+
+    private void ShowSaveNotice(UIManager? ui)
+    {
+        string? notice = GameApp.SaveNotice;
+        if (notice == null || ui == null)
+        {
+            return;
+        }
+        GameApp.SaveNotice = null;
+        string key = notice == "restored" ? "Your save was restored from the backup." : "Your save was damaged and has been set aside. A new game was started.";
+        ui.ShowTip(GameTexts.Get(key), 5f);
+    }
+
+    private void OnEventUnlock(Component? sender, EventKey key)
+    {
+        _ = sender;
+        InteractiveController? registry = InteractiveController.Instance;
+        int offered = registry == null ? 0 : registry.GetProductTypes(true, false).Count;
+        if (offered == 1 && (key == EventKey.GuestVideo || PlayerLocalData.CurMapid != 1))
+        {
+            StartSpawnChain();
+        }
+        else if (key == EventKey.CreatorVideo && AdController.Instance != null)
+        {
+            AdController.Instance.AllowShowInterstitialAds = true;
+        }
+    }
+
+    private void StartSpawnChain()
+    {
+        SpawnChains++;
+        Invoke(CreateCustom, 2f);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Corvel.Engine;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>The game's scenes by name, and their builders.</summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Loading = "Loading";
+    public const string MarketPrefix = "MainScene";
+
+    private static readonly string[] MarketNames = { "MainScene1", "MainScene2", "MainScene3", "MainScene4" };
+
+    /// <summary>"MainScene" + map id, without building a string each call.</summary>
+    public static string MarketScene(int mapId) =>
+        mapId >= 1 && mapId <= MarketNames.Length ? MarketNames[mapId - 1] : MarketPrefix + mapId.ToString(CultureInfo.InvariantCulture);
+
+    public static void RegisterAll(World world)
+    {
+        PanelResources.RegisterAll(world);
+        world.Scenes.Register(Boot, BuildBoot);
+        world.Scenes.Register(Loading, BuildLoading);
+        for (int map = 1; map <= GameConfig.ThemeCount; map++)
+        {
+            int id = map;
+            world.Scenes.Register(MarketScene(map), (scene, _) => MarketSceneBuilder.Build(World.Current, id));
+        }
+    }
+
+    private static void BuildBoot(Corvel.Engine.Scenes.Scene scene, object? prepared)
+    {
+        World world = World.Current;
+        var boot = new GameObject("LoadScene", world);
+        boot.AddComponent<LoadScene>().nextScene = Loading;
+        new GameObject("SDKManager", world).AddComponent<SDKManager>();
+        BootScreenLayout.Build(world);
+    }
+
+    private static void BuildLoading(Corvel.Engine.Scenes.Scene scene, object? prepared)
+    {
+        World world = World.Current;
+        Canvas canvas = UiFactory.CreateCanvas("LoadingCanvas", world, 0);
+        GameObject loading = world.Resources.Load(UIManager.ResourcePath(UIManager.UIType.LOADING)).Instantiate(canvas.transform, world);
+        GameObject protocol = world.Resources.Load(UIManager.ResourcePath(UIManager.UIType.PROTOCOL)).Instantiate(canvas.transform, world);
+        ProtocolPanel consent = protocol.GetComponent<ProtocolPanel>()!;
+        consent.loadingPanel = loading.GetComponent<LoadingPanel>();
+        consent.PanelType = UIManager.UIType.PROTOCOL;
+        string? notice = GameApp.SaveNotice;
+        if (notice != null)
+        {
+            string key = notice == "restored" ? "Your save was restored from the backup." : "Your save was damaged and has been set aside. A new game was started.";
+            UiKit.Label("SaveNotice", canvas.transform, GameTexts.Get(key), 38f, UiKit.White, new System.Numerics.Vector2(1600f, 70f), new System.Numerics.Vector2(0f, 470f));
+        }
+    }
+}

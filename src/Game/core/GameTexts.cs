@@ -1,0 +1,38 @@
+using System.Collections.Generic;
+
+namespace CorvelPlaza;
+
+/// <summary>Player-facing texts in the chosen language, falling back to the English wording.</summary>
+public static class GameTexts
+{
+    /// <summary>The translation of <paramref name="english"/>, or the English text itself when the table lacks it.</summary>
+    public static string Get(string english)
+    {
+        EnsureTable();
+        IReadOnlyDictionary<string, TextData> dic = DataManager.Instance.TextDic;
+        if (dic.TryGetValue(english, out TextData? data))
+        {
+            try
+            {
+                return data.Text;
+            }
+            catch (KeyNotFoundException)
+            {
+                return english;
+            }
+        }
+        return english;
+    }
+
+    private static void EnsureTable()
+    {
+        if (DataManager.Instance.TextDic.Count == 0)
+        {
+            DataManager.Instance.LoadTextTableIfNeeded();
+        }
+        else if (PlayerLocalData.localLanguage.Length == 0)
+        {
+            PlayerLocalData.localLanguage = DataManager.ChooseLanguage(Corvel.Engine.Platform.DeviceInfo.LanguageCode);
+        }
+    }
+}

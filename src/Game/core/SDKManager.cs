@@ -1,0 +1,71 @@
+using System;
+using System.Collections.Generic;
+using BrenwickTools;
+using BrenwickTools.SDK;
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>Persistent host of the advertising and promotion services, created in the boot scene.</summary>
+public sealed class SDKManager : Component
+{
+    private static GameObject? _rootObj;
+    private static readonly List<Action> _singletonReleaseList = new();
+
+    static SDKManager()
+    {
+        GameRuntime.Resetting += static () =>
+        {
+            _rootObj = null;
+            _singletonReleaseList.Clear();
+        };
+    }
+
+    /// <summary>The release actions, in registration order (tests read it).</summary>
+    public static IReadOnlyList<Action> ReleaseList => _singletonReleaseList;
+
+    public static void AddSingleton<T>()
+        where T : Singleton<T>, new()
+    {
+        if (_rootObj == null)
+        {
+            throw new InvalidOperationException("SDKManager is not created yet");
+        }
+        if (_rootObj.GetComponent<T>() != null)
+        {
+            return;
+        }
+        T t = _rootObj.AddComponent<T>();
+        Singleton<T>.SetInstance(t);
+        t.Init();
+        _singletonReleaseList.Add(t.Release);
+    }
+
+    /// <summary>Runs the release actions from the last registered to the first (at quit).</summary>
+    public static void ReleaseAll()
+    {
+        for (int i = _singletonReleaseList.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                _singletonReleaseList[i]();
+            }
+            catch (Exception e)
+            {
+                Corvel.Engine.Diagnostics.Log.Error("service release failed", e);
+            }
+        }
+        _singletonReleaseList.Clear();
+    }
+
+    protected override void Awake()
+    {
+        _rootObj = gameObject;
+        World.DontDestroyOnLoad(gameObject);
+        AddSingleton<AdController>();
+        AddSingleton<AdmobManager>();
+        AddSingleton<ValdoAdManager>();
+        AddSingleton<PromoManager>();
+        OurGameAnalysis.Init(GameConfig.producdName, false);
+    }
+}

@@ -1,0 +1,88 @@
+using System;
+using CorvelPlaza;
+
+namespace BrenwickTools.SDK;
+
+/// <summary>
+/// The one door to advertisements. The desktop build has no ad network, so nothing is ever
+/// ready; a voucher still pays for a rewarded video.
+/// </summary>
+public sealed class AdController : Singleton<AdController>
+{
+    public const float TIME_COUNT = 3.5f;
+
+    public static AdController? Instance { get; private set; }
+
+    public bool isAllowInterstitialAds;
+
+    public bool showingAds;
+
+    public string EventKey1 = string.Empty;
+
+    public string EventKey2 = string.Empty;
+
+    public bool AllowShowInterstitialAds
+    {
+        get => isAllowInterstitialAds;
+        set
+        {
+            isAllowInterstitialAds = value;
+            GameRuntime.Store.SetInt(PlayerLocalDataKeys.PlayerIsAllowInterstitialAds, value ? 1 : 0);
+        }
+    }
+
+    public override void Init()
+    {
+        Instance = this;
+        isAllowInterstitialAds = GameRuntime.Store.GetInt(PlayerLocalDataKeys.PlayerIsAllowInterstitialAds, 0) == 1;
+    }
+
+    public override void Release()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public bool IsAppOpenAdCanShow() => false;
+
+    public bool IsInterstitialLoaded() => false;
+
+    public bool IsRewardAdLoaded() => false;
+
+    public bool ShowingAllAds() => showingAds;
+
+    /// <summary>Plays a rewarded video; with a voucher the reward is granted at once instead.</summary>
+    public void ShowRewardAd(Action<bool, AdType> action, string msg, string msg2 = "")
+    {
+        if (PlayerLocalData.Voucher > 0)
+        {
+            PlayerLocalData.Voucher -= 1;
+            action(true, AdType.Admob);
+            return;
+        }
+        EventKey1 = msg;
+        EventKey2 = msg2;
+        // No network on the desktop: report the failure so the caller can say so.
+        action(false, AdType.Admob);
+    }
+
+    public void ShowInterstitialAd(Action<bool, AdType>? action)
+    {
+        _ = action;
+    }
+
+    public void ShowAppOpenAd()
+    {
+    }
+
+    public void RequestBannerByDelayTime(float seconds)
+    {
+        _ = seconds;
+    }
+
+    public void PreloadAds()
+    {
+    }
+}

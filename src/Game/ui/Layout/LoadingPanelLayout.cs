@@ -1,0 +1,30 @@
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>The loading screen: the market's name, a filling bar and a line of text.</summary>
+internal static class LoadingPanelLayout
+{
+    public static readonly Color Sea = new(0.45f, 0.74f, 0.86f, 1f);
+
+    public static void Build(GameObject root)
+    {
+        CanvasGroup group = UiKit.Stretch(root);
+        UiKit.Fill("Background", root.transform, Sea);
+        BootScreenLayout.AddTitle(root.transform, 160f);
+        RectTransform track = UiKit.Box("BarTrack", root.transform, new Vector2(900f, 44f), new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0.5f, 0.5f));
+        UiKit.Rounded(track, new Color(1f, 1f, 1f, 0.35f), 22f).raycastTarget = false;
+        RectTransform bar = UiFactory.CreateStretched("Bar", track);
+        Image fill = UiKit.Rounded(bar, UiKit.Gold, 22f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        UiKit.Label("LoadingText", root.transform, GameTexts.Get("Loading..."), 40f, UiKit.White, new Vector2(900f, 60f), new Vector2(0f, -390f), TextAnchor.MiddleCenter, true);
+        LoadingPanel panel = root.AddComponent<LoadingPanel>();
+        panel.canvasGroup = group;
+        panel.progressBar = fill;
+    }
+}

@@ -1,0 +1,20 @@
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>Registers every panel's layout builder under its resource path.</summary>
+public static class PanelResources
+{
+    public static void RegisterAll(World world)
+    {
+        Register(world, UIManager.UIType.MAIN, MainPanelLayout.Build);
+        Register(world, UIManager.UIType.PROTOCOL, ProtocolPanelLayout.Build);
+        Register(world, UIManager.UIType.RATE, RatePanelLayout.Build);
+        Register(world, UIManager.UIType.TIP, TipPanelLayout.Build);
+        Register(world, UIManager.UIType.REWARD, RewardPanelLayout.Build);
+        Register(world, UIManager.UIType.LOADING, LoadingPanelLayout.Build);
+    }
+
+    private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
+        world.Resources.Register(UIManager.ResourcePath(type), new Prefab(UIManager.UInames[(int)type], build, ui: true));
+}

@@ -1,0 +1,172 @@
+using System.Collections.Generic;
+using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Input;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// Opens and closes every panel of the market by type, creating each from its resource on
+/// first use, and keeps the back stack the back key walks.
+/// </summary>
+public sealed partial class UIManager : Component, IUpdatable
+{
+    public const string uiPath = "UIPanel/";
+
+    private static UIManager? _instance;
+    private readonly Dictionary<UIType, UIBase> panelDict = new();
+    private readonly Stack<UIBase> panelStack = new();
+
+    public static UIManager? Instance => EngineObject.IsAlive(_instance) ? _instance : null;
+
+    /// <summary>Where panels are created; the manager's own object when unset.</summary>
+    public Transform? uiRoot;
+
+    /// <summary>True while the house advertisement covers the screen; the back key waits for it.</summary>
+    public static System.Func<bool> IsHouseAdShowing { get; set; } = static () => false;
+
+    public IReadOnlyDictionary<UIType, UIBase> PanelDict => panelDict;
+
+    public int BackStackCount => panelStack.Count;
+
+    public static bool IsStacked(UIType type) => (int)type >= 2 && (int)type <= 6;
+
+    public static string ResourcePath(UIType type) => uiPath + UInames[(int)type] + "/" + UInames[(int)type];
+
+    public UIBase ShowPanel(UIType type, bool aimation = true, bool isOnTouchBtn = false)
+    {
+        _ = isOnTouchBtn;
+        if (!panelDict.TryGetValue(type, out UIBase? panel))
+        {
+            panel = CreatePanel(type);
+        }
+        if (IsStacked(type))
+        {
+            panelStack.Push(panel);
+        }
+        panel.OnShow(aimation);
+        if (type != UIType.ORDER)
+        {
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowUI_PointUp, this);
+        }
+        Log.Info("显示:" + panel.Name);
+        return panel;
+    }
+
+    public void HidePanel(UIType type, bool aimation = true)
+    {
+        if (!panelDict.TryGetValue(type, out UIBase? panel))
+        {
+            return;
+        }
+        if (!IsStacked(type))
+        {
+            panel.OnHide(aimation);
+        }
+        else
+        {
+            if (panelStack.Count == 0)
+            {
+                return;
+            }
+            panel.OnHide(aimation);
+            if (panelStack.Peek().PanelType == type)
+            {
+                panelStack.Pop();
+                if (panelStack.Count > 0)
+                {
+                    panelStack.Peek().OnResume();
+                }
+            }
+        }
+        Log.Info("隐藏界面:" + panel.Name);
+    }
+
+    public void HideAllPanel(bool aimation)
+    {
+        // Hiding may change the table's panels' state, never the table itself.
+        foreach (KeyValuePair<UIType, UIBase> pair in panelDict)
+        {
+            if (pair.Value.gameObject.activeSelf)
+            {
+                HidePanel(pair.Key, aimation);
+            }
+        }
+    }
+
+    public bool IsActive(UIType type) => panelDict.TryGetValue(type, out UIBase? p) && p.gameObject.activeSelf;
+
+    public UIBase? GetPanel(UIType type) => panelDict.TryGetValue(type, out UIBase? p) ? p : null;
+
+    public void PausePanel(UIType type)
+    {
+        if (panelDict.TryGetValue(type, out UIBase? p))
+        {
+            p.OnPause();
+        }
+    }
+
+    public void ResumePanel(UIType type)
+    {
+        if (panelDict.TryGetValue(type, out UIBase? p))
+        {
+            p.OnResume();
+        }
+    }
+
+    public void ShowTip(string str, float time)
+    {
+        var tip = (TipPanel)ShowPanel(UIType.TIP, true);
+        tip.SetText(str, time);
+    }
+
+    public void Update()
+    {
+        InputState input = World.Input;
+        if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.B))
+        {
+            return;
+        }
+        if (IsHouseAdShowing())
+        {
+            return;
+        }
+        if (panelStack.Count == 0)
+        {
+            var rate = (RatePanel)ShowPanel(UIType.RATE, true);
+            rate.SetIsExit(true);
+            return;
+        }
+        UIBase top = panelStack.Peek();
+        if (top is RatePanel ratePanel && !ratePanel.IsExit)
+        {
+            return;
+        }
+        if (IsStacked(top.PanelType) && top.gameObject.activeSelf)
+        {
+            top.AndroidKeyBack();
+            HidePanel(top.PanelType, true);
+        }
+    }
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private UIBase CreatePanel(UIType type)
+    {
+        Prefab prefab = World.Resources.Load(ResourcePath(type));
+        GameObject go = prefab.Instantiate(uiRoot ?? transform, World);
+        UIBase panel = go.GetComponent<UIBase>()
+            ?? throw new KeyNotFoundException("panel resource " + ResourcePath(type) + " has no panel component");
+        panel.PanelType = type;
+        panelDict[type] = panel;
+        return panel;
+    }
+}
