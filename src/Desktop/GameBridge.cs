@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Rendering;
+using Corvel.Engine.UI;
 
 namespace CorvelPlaza.Desktop;
 
@@ -16,6 +17,7 @@ internal static class GameBridge
         _ = audio;
         _ = vibration;
         var world = new World();
+        world.AddSystem(new UiSystem(world));
         world.Scenes.Register("demo", (scene, _) =>
         {
             var cam = new GameObject("cam");
@@ -45,10 +47,28 @@ internal static class GameBridge
             var unknown = new GameObject("mystery");
             unknown.transform.position = new Vector3(-5, 1.5f, 3);
             unknown.AddComponent<Renderable>().model = "nope";
+            AddNotice(world);
         });
         world.Scenes.LoadSceneNow("demo");
         _ = setup;
         return world;
+    }
+
+    private static void AddNotice(World world)
+    {
+        Canvas canvas = UiFactory.CreateCanvas("DemoCanvas", world);
+        RectTransform panel = UiFactory.Create("Notice", canvas.transform, new Vector2(760, 250));
+        panel.anchoredPosition = new Vector2(0, 330);
+        UiFactory.AddImage(panel, new Color(1f, 1f, 1f, 0.92f), 28f);
+        RectTransform label = UiFactory.Create("Label", panel, new Vector2(700, 90));
+        label.anchoredPosition = new Vector2(0, 50);
+        UiFactory.AddText(label, "Shapes demo: the game is not wired in yet", 34f, Color.FromHex("#5A4A6A"));
+        RectTransform accept = UiFactory.Create("Accept", panel, new Vector2(260, 80));
+        accept.anchoredPosition = new Vector2(0, -60);
+        UiFactory.AddImage(accept, Color.FromHex("#7FCBA4"), 40f);
+        RectTransform caption = UiFactory.CreateStretched("Caption", accept);
+        UiFactory.AddText(caption, "OK", 36f, Color.white);
+        accept.gameObject.AddComponent<Button>().AddListener(() => panel.gameObject.SetActive(false));
     }
 
     public static void Stop(World world)
