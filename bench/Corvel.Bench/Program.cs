@@ -11,6 +11,7 @@ public static class Program
     {
         ["store"] = () => SaveStoreBench.Run(Console.Out),
         ["tweens"] = () => TweenBench.Run(Console.Out),
+        ["boot"] = () => BootToMarketBench.Run(Console.Out),
     };
 
     public static int Main(string[] args)
