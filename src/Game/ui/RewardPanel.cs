@@ -37,7 +37,11 @@ public sealed class RewardPanel : UIBase
 
     public void ClickClose() => ClosePanel();
 
-    private static void Collect(int amount) => PlayerLocalData.Coin += amount;
+    private static void Collect(int amount)
+    {
+        PlayerLocalData.Coin += amount;
+        Corvel.Engine.Diagnostics.Log.Info("arrival gift collected: " + amount);
+    }
 
     private void OnVideo(bool success, AdType source)
     {
