@@ -22,7 +22,7 @@ internal static class LoadingPanelLayout
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
-        UiKit.Label("LoadingText", root.transform, GameTexts.Get("Loading..."), 40f, UiKit.White, new Vector2(900f, 60f), new Vector2(0f, -390f), TextAnchor.MiddleCenter, true);
+        UiKit.Label("LoadingText", root.transform, GameTexts.Get("Loading..."), 40f, UiKit.White, new Vector2(900f, 60f), new Vector2(0f, -460f), TextAnchor.MiddleCenter, true);
         LoadingPanel panel = root.AddComponent<LoadingPanel>();
         panel.canvasGroup = group;
         panel.progressBar = fill;
