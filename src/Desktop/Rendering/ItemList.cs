@@ -19,6 +19,8 @@ internal sealed class ItemList<T>
 
     public void Clear() => Count = 0;
 
+    public void RemoveLast() => Count--;
+
     public ref T Add()
     {
         if (Count == items.Length)

@@ -15,8 +15,6 @@ namespace CorvelPlaza.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneCollector
 {
-    public const float MaxShadowHeight = 4f;
-    public const float ShadowStrength = 0.4f;
     public static readonly Color MissingModelColor = new(1f, 0f, 1f, 1f);
 
     private readonly List<GameObject> roots = new();
@@ -30,7 +28,9 @@ internal sealed class SceneCollector
 
     public ItemList<DrawItem> Transparent { get; } = new(64);
 
-    public ItemList<ShadowItem> Shadows { get; } = new(256);
+    private readonly ShadowCollector shadows = new();
+
+    public ItemList<ShadowItem> Shadows => shadows.Shadows;
 
     /// <summary>Renderables whose model id was unknown this frame (drawn as magenta boxes).</summary>
     public int MissingThisFrame { get; private set; }
@@ -39,12 +39,13 @@ internal sealed class SceneCollector
     {
         Opaque.Clear();
         Transparent.Clear();
-        Shadows.Clear();
+        shadows.Clear();
         MissingThisFrame = 0;
         viewPosition = cameraPosition;
         viewForward = cameraForward;
         CollectScene(world.Scenes.ActiveScene);
         CollectScene(world.Scenes.Persistent);
+        shadows.Resolve();
         Transparent.AsSpan().Sort(backToFront);
     }
 
@@ -105,6 +106,10 @@ internal sealed class SceneCollector
             boundsMin = new Vector3(-0.5f);
             boundsMax = new Vector3(0.5f);
             flat = primitive == Primitive.Plane;
+            if (!r.castsShadow && !r.unlit && color.a > 0.99f && ShadowCollector.IsReceiverShape(primitive))
+            {
+                shadows.AddReceiver(model, flat);
+            }
         }
         else if (ModelCatalog.TryGet(id, out ModelDefinition definition))
         {
@@ -133,7 +138,7 @@ internal sealed class SceneCollector
         }
         if (r.castsShadow && !flat && !r.unlit)
         {
-            AddShadow(r, model, boundsMin, boundsMax, color.a);
+            shadows.AddCaster(model, boundsMin, boundsMax, r.shadowRadius, color.a);
         }
     }
 
@@ -147,26 +152,6 @@ internal sealed class SceneCollector
         item.Unlit = unlit;
         item.Mirrored = Determinant3(model) < 0f;
         item.Depth = seeThrough ? Vector3.Dot(model.Translation - viewPosition, viewForward) : 0f;
-    }
-
-    private void AddShadow(Renderable r, Matrix4x4 model, Vector3 boundsMin, Vector3 boundsMax, float alpha)
-    {
-        Vector3 centre = Vector3.Transform((boundsMin + boundsMax) * 0.5f, model);
-        Vector3 extent = (boundsMax - boundsMin) * 0.5f;
-        float sx = new Vector3(model.M11, model.M12, model.M13).Length() * extent.X;
-        float sy = new Vector3(model.M21, model.M22, model.M23).Length() * extent.Y;
-        float sz = new Vector3(model.M31, model.M32, model.M33).Length() * extent.Z;
-        float bottom = centre.Y - sy;
-        if (bottom > MaxShadowHeight || centre.Y < -0.05f)
-        {
-            return;
-        }
-        float height = MathF.Max(0f, bottom);
-        float fade = 1f - (height / MaxShadowHeight);
-        ref ShadowItem s = ref Shadows.Add();
-        s.Centre = new Vector3(centre.X, 0f, centre.Z);
-        s.Radius = r.shadowRadius > 0f ? r.shadowRadius : MathF.Max(sx, sz) * 1.35f * (1f - (0.25f * (1f - fade)));
-        s.Alpha = ShadowStrength * fade * Math.Clamp(alpha, 0f, 1f);
     }
 
     private static float Determinant3(in Matrix4x4 m) =>

@@ -71,8 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < shadows.Count; i++)
         {
             ref ShadowItem s = ref shadows[i];
-            float d = s.Radius * 2f;
-            Matrix4x4 m = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(s.Centre.X, ShadowLift, s.Centre.Z);
+            Matrix4x4 m = s.PlaneMatrix(ShadowLift);
             instances.Add(InstanceData.Create(m, ShadowTint.WithAlpha(s.Alpha), true));
         }
         instances.Upload();

@@ -154,23 +154,98 @@ public sealed class SceneCollectorTests : IDisposable
 
         Collect();
 
-        bool expected = casts && y - 0.5f <= SceneCollector.MaxShadowHeight;
+        bool expected = casts && y - 0.5f <= ShadowCollector.MaxShadowHeight;
         Assert.Equal(expected ? 1 : 0, collector.Shadows.Count);
         if (expected)
         {
             ShadowItem s = collector.Shadows[0];
             Assert.Equal(new Vector3(2, 0, 3), s.Centre);
-            float fade = 1f - ((y - 0.5f) / SceneCollector.MaxShadowHeight);
-            Assert.Equal(SceneCollector.ShadowStrength * fade, s.Alpha, 4);
+            float fade = 1f - ((y - 0.5f) / ShadowCollector.MaxShadowHeight);
+            Assert.Equal(ShadowCollector.ShadowStrength * fade, s.Alpha, 4);
             if (radius > 0f)
             {
-                Assert.Equal(radius, s.Radius);
+                Assert.Equal(radius, s.RadiusX);
+                Assert.Equal(radius, s.RadiusZ);
             }
             else
             {
-                Assert.True(s.Radius > 0.5f);
+                Assert.True(s.RadiusX > 0.5f && s.RadiusZ > 0.5f);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0.8f, 0.3f)]
+    [InlineData(30f, 0.8f, 0f)]
+    [InlineData(0f, 0.1f, 0f)]
+    [InlineData(3f, 0.8f, 0.32f)]
+    public void Shadows_lie_on_the_highest_floor_top_under_the_caster(float x, float y, float surface)
+    {
+        // A raised floor 0.3 high with a thin tile on it, as markets are built.
+        var floor = new GameObject("floor");
+        floor.transform.position = new Vector3(0, 0.15f, 0);
+        Renderable f = floor.AddComponent<Renderable>();
+        f.model = "roundedBox";
+        f.size = new Vector3(20, 0.3f, 20);
+        f.castsShadow = false;
+        var tile = new GameObject("tile");
+        tile.transform.position = new Vector3(3, 0.31f, 0);
+        Renderable t = tile.AddComponent<Renderable>();
+        t.size = new Vector3(2, 0.02f, 2);
+        t.castsShadow = false;
+        var ball = new GameObject("ball");
+        ball.transform.position = new Vector3(x, y, 0);
+        Renderable b = ball.AddComponent<Renderable>();
+        b.model = "sphere";
+        b.size = new Vector3(0.5f, 0.5f, 0.5f);
+
+        Collect();
+
+        Assert.Equal(1, collector.Shadows.Count);
+        Assert.Equal(surface, collector.Shadows[0].Centre.Y, 4);
+        float fade = 1f - (System.MathF.Max(0f, y - 0.25f - surface) / ShadowCollector.MaxShadowHeight);
+        Assert.Equal(ShadowCollector.ShadowStrength * fade, collector.Shadows[0].Alpha, 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(30f)]
+    public void A_long_object_throws_a_long_shadow_turned_with_it(float yaw)
+    {
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(1, 1, 2);
+        wall.transform.localEulerAngles = new Vector3(0, yaw, 0);
+        wall.AddComponent<Renderable>().size = new Vector3(10, 2, 0.4f);
+
+        Collect();
+
+        ShadowItem s = collector.Shadows[0];
+        Assert.InRange(s.RadiusX, 5f, 6f);
+        Assert.InRange(s.RadiusZ, 0.2f, 0.5f);
+        // The far end of the wall lies on the oval's long axis.
+        Vector3 end = Vector3.Transform(new Vector3(5, 0, 0), wall.transform.localToWorldMatrix);
+        Vector3 onOval = Vector3.Transform(new Vector3(0.5f * 5f / s.RadiusX, 0, 0), s.PlaneMatrix(0f));
+        Assert.Equal(end.X, onOval.X, 3);
+        Assert.Equal(end.Z, onOval.Z, 3);
+    }
+
+    [Fact]
+    public void A_tilted_board_is_no_floor_for_shadows()
+    {
+        var board = new GameObject("board");
+        board.transform.position = new Vector3(0, 0.5f, 0);
+        board.transform.localEulerAngles = new Vector3(40, 0, 0);
+        Renderable r = board.AddComponent<Renderable>();
+        r.size = new Vector3(4, 0.1f, 4);
+        r.castsShadow = false;
+        var ball = new GameObject("ball");
+        ball.transform.position = new Vector3(0, 2f, 0);
+        ball.AddComponent<Renderable>().model = "sphere";
+
+        Collect();
+
+        Assert.Equal(0f, collector.Shadows[0].Centre.Y);
     }
 
     [Fact]
