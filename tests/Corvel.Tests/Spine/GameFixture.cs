@@ -9,7 +9,7 @@ namespace Corvel.Tests.Spine;
 /// <summary>A fresh game run on the headless host with an in-memory store.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(IKeyValueStore? store = null, GameOptions? options = null)
+    public GameFixture(IKeyValueStore? store = null, GameOptions? options = null, string? notice = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Audio = new SilentAudioBackend();
@@ -18,6 +18,7 @@ internal sealed class GameFixture
             Store = Store,
             Audio = Audio,
             Vibration = new NoVibration(),
+            SaveNotice = notice,
         });
         Host = new HeadlessHost(World);
     }
