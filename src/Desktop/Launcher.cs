@@ -52,7 +52,7 @@ internal static class Launcher
         string? notice = SaveNotice(store);
         if (notice != null)
         {
-            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == "restored" ? "; its readable values were kept" : "; starting fresh"));
+            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == "restored" ? "; restored from the launch backup" : "; starting over with what could be read"));
         }
 
         var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script);
@@ -80,11 +80,8 @@ internal static class Launcher
     /// <summary>"damaged" when the save was unreadable and nothing could be kept, "restored" when values were saved from it.</summary>
     internal static string? SaveNotice(SqliteKeyValueStore store)
     {
-        if (store.SetAsidePath == null)
-        {
-            return null;
-        }
-        return store.Count > 0 ? "restored" : "damaged";
+        // "restored" only when the launch backup was used; a salvaged or fresh save is "damaged".
+        return store.OpenNotice;
     }
 
     private static void RotateLog(string path)

@@ -43,4 +43,22 @@ public sealed class LauncherTests : IDisposable
         Assert.NotNull(store.SetAsidePath);
         Assert.Equal("damaged", Launcher.SaveNotice(store));
     }
+
+    [Fact]
+    public void A_damaged_save_with_a_good_launch_backup_is_reported_as_restored()
+    {
+        string path = Path.Combine(dir, "backed.db");
+        for (int launch = 0; launch < 2; launch++)
+        {
+            using SqliteKeyValueStore s = SqliteKeyValueStore.Open(path);
+            s.SetInt("coin", 5 + launch);
+            s.Close();
+        }
+        File.WriteAllText(path, "scribbled over by something else entirely, long enough to fill a page");
+
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(path);
+
+        Assert.Equal("restored", Launcher.SaveNotice(store));
+        Assert.Equal(5, store.GetInt("coin"));
+    }
 }
