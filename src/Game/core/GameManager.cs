@@ -131,8 +131,7 @@ public sealed partial class GameManager : Component
             return;
         }
         GameApp.SaveNotice = null;
-        string key = notice == "restored" ? "Your save was restored from the backup." : "Your save was damaged and has been set aside. A new game was started.";
-        ui.ShowTip(GameTexts.Get(key), 5f);
+        ui.ShowTip(GameTexts.SaveNoticeText(notice), 5f);
     }
 
     private void OnEventUnlock(Component? sender, EventKey key)

@@ -50,8 +50,7 @@ public static class GameScenes
         string? notice = GameApp.SaveNotice;
         if (notice != null)
         {
-            string key = notice == "restored" ? "Your save was restored from the backup." : "Your save was damaged and has been set aside. A new game was started.";
-            UiKit.Label("SaveNotice", canvas.transform, GameTexts.Get(key), 38f, UiKit.White, new System.Numerics.Vector2(1600f, 70f), new System.Numerics.Vector2(0f, 470f));
+            UiKit.Label("SaveNotice", canvas.transform, GameTexts.SaveNoticeText(notice), 38f, UiKit.White, new System.Numerics.Vector2(1600f, 70f), new System.Numerics.Vector2(0f, 470f));
         }
     }
 }

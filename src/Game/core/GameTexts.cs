@@ -24,6 +24,11 @@ public static class GameTexts
         return english;
     }
 
+    /// <summary>What the player is told after the save had to be replaced ("damaged") or came from the backup ("restored").</summary>
+    public static string SaveNoticeText(string notice) => Get(notice == "restored"
+        ? "Your save was restored from the backup."
+        : "Your save was damaged and has been set aside. A new game was started.");
+
     private static void EnsureTable()
     {
         if (DataManager.Instance.TextDic.Count == 0)
