@@ -15,7 +15,8 @@ public sealed class ModelPart
     /// <param name="color">Colour of the shape.</param>
     /// <param name="rotation">Euler angles in degrees, applied like a transform's (Z, X, then Y).</param>
     /// <param name="tintByRenderable">Multiply the colour by the renderable's colour (for goods of one model in many colours).</param>
-    public ModelPart(Primitive primitive, Vector3 offset, Vector3 size, Color color, Vector3 rotation = default, bool tintByRenderable = false)
+    /// <param name="role">Which body or machine part this is, for state-driven animation.</param>
+    public ModelPart(Primitive primitive, Vector3 offset, Vector3 size, Color color, Vector3 rotation = default, bool tintByRenderable = false, PartRole role = PartRole.None)
     {
         if (!float.IsFinite(size.X) || !float.IsFinite(size.Y) || !float.IsFinite(size.Z))
         {
@@ -27,7 +28,11 @@ public sealed class ModelPart
         Color = color;
         Rotation = rotation;
         TintByRenderable = tintByRenderable;
+        Role = role;
         LocalMatrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(rotation)) * Matrix4x4.CreateTranslation(offset);
+        // Limbs swing from their top end; everything else squashes and breathes from its foot.
+        bool limb = role is PartRole.ArmLeft or PartRole.ArmRight or PartRole.LegLeft or PartRole.LegRight;
+        Pivot = Vector3.Transform(new Vector3(0f, limb ? 0.5f : -0.5f, 0f), LocalMatrix);
     }
 
     public Primitive Primitive { get; }
@@ -41,6 +46,11 @@ public sealed class ModelPart
     public Vector3 Rotation { get; }
 
     public bool TintByRenderable { get; }
+
+    public PartRole Role { get; }
+
+    /// <summary>Model-space point the procedural poses turn and scale this part about.</summary>
+    public Vector3 Pivot { get; }
 
     /// <summary>Unit shape to model space: scale by size, rotate, move to the offset.</summary>
     public Matrix4x4 LocalMatrix { get; }
