@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Animation;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.Scenes;
@@ -71,12 +72,17 @@ internal sealed class SceneCollector
         {
             renderables.Clear();
             go.GetComponents(renderables);
+            Animator? animator = renderables.Count > 0 ? go.GetComponent<Animator>() : null;
+            if (animator != null && !animator.enabled)
+            {
+                animator = null;
+            }
             for (int i = 0; i < renderables.Count; i++)
             {
                 Renderable r = renderables[i];
                 if (r.enabled)
                 {
-                    Add(r, t.localToWorldMatrix);
+                    Add(r, t.localToWorldMatrix, animator);
                 }
             }
             renderables.Clear();
@@ -88,7 +94,7 @@ internal sealed class SceneCollector
         }
     }
 
-    private void Add(Renderable r, Matrix4x4 objectToWorld)
+    private void Add(Renderable r, Matrix4x4 objectToWorld, Animator? animator)
     {
         Color color = r.color;
         if (color.a <= 0.002f)
@@ -100,9 +106,13 @@ internal sealed class SceneCollector
         Vector3 boundsMin;
         Vector3 boundsMax;
         bool flat = false;
+        PoseKind pose = animator?.GetCurrentPose() ?? PoseKind.None;
+        float poseTime = pose == PoseKind.None ? 0f : animator!.GetNormalizedTime();
         if (ModelCatalog.TryGetPrimitive(id, out Primitive primitive))
         {
-            Push(model, color, primitive, r.unlit);
+            // Shadows and floors keep the rest shape; only what is drawn moves.
+            Matrix4x4 drawn = pose == PoseKind.None ? model : ProceduralPose.WholeModelMatrix(pose, poseTime, new Vector3(-0.5f), new Vector3(0.5f)) * model;
+            Push(drawn, color, primitive, r.unlit);
             boundsMin = new Vector3(-0.5f);
             boundsMax = new Vector3(0.5f);
             flat = primitive == Primitive.Plane;
@@ -113,13 +123,16 @@ internal sealed class SceneCollector
         }
         else if (ModelCatalog.TryGet(id, out ModelDefinition definition))
         {
+            bool perPart = pose != PoseKind.None && !ProceduralPose.MovesAsWhole(definition, pose);
+            Matrix4x4 drawn = pose == PoseKind.None || perPart ? model : ProceduralPose.WholeModelMatrix(pose, poseTime, definition.BoundsMin, definition.BoundsMax) * model;
             for (int i = 0; i < definition.PartCount; i++)
             {
                 ModelPart part = definition.GetPart(i);
                 Color c = part.ColorFor(color);
                 if (c.a > 0.002f)
                 {
-                    Push(part.LocalMatrix * model, c, part.Primitive, r.unlit);
+                    Matrix4x4 local = perPart ? ProceduralPose.PartMatrix(part, pose, poseTime) : part.LocalMatrix;
+                    Push(local * drawn, c, part.Primitive, r.unlit);
                 }
             }
             boundsMin = definition.BoundsMin;
