@@ -21,16 +21,7 @@ public static class MarketSceneBuilder
         var sun = new GameObject("Light", world).AddComponent<SceneLight>();
         sun.ambientColor = new Color(0.62f, 0.66f, 0.74f);
 
-        var cameraObj = new GameObject("MainCamera", world);
-        Camera camera = cameraObj.AddComponent<Camera>();
-        camera.backgroundColor = theme.Sky;
-        var rig = new GameObject("CameraRig", world);
-        CameraController cam = rig.AddComponent<CameraController>();
-        cam.cameraTransform = cameraObj.transform;
-        cam.buildPosition = new Vector3(0f, 44f, -36f);
-        cam.buildLookAt = new Vector3(0f, 0f, 1f);
-        cameraObj.transform.position = cam.buildPosition;
-        cameraObj.transform.LookAt(cam.buildLookAt);
+        CameraController cam = CameraRigBuilder.Build(world, theme.Sky, out Camera camera);
 
         Transform world0 = new GameObject("World", world).transform;
         Shape(world0, "Ground", "plane", new Vector3(0f, 0f, 0f), new Vector3(160f, 1f, 160f), theme.Ground, false);
