@@ -10,7 +10,8 @@ namespace CorvelPlaza.Desktop.Audio;
 /// <summary>
 /// Sound through the machine's audio device: every effect of <see cref="SoundSynth"/> is made once at
 /// start-up, and the music is a looping stream of <see cref="MusicComposer"/>'s tune. There is one music
-/// track; any music name plays it. Unknown effect names play the fallback blip.
+/// track; any music name plays it. Unknown effect names play the fallback blip. Raylib sounds do
+/// not loop, so looping effects are started again each frame they have ended.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly List<string> looping = new();
     private readonly Sound fallback;
     private Music music;
     private IntPtr musicData;
@@ -77,14 +79,37 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public void PlaySound(string clip, float volume)
+    public bool HasSound(string clip) => clip != null && sounds.ContainsKey(clip);
+
+    public void PlaySound(string clip, float volume, bool loop = false)
     {
         Sound s = Find(clip);
         Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(s);
+        int at = IndexOfLooping(clip);
+        if (loop && at < 0)
+        {
+            looping.Add(clip);
+        }
+        else if (!loop && at >= 0)
+        {
+            looping.RemoveAt(at);
+        }
     }
 
     public bool IsPlaying(string clip) => Raylib.IsSoundPlaying(Find(clip));
+
+    public void StopSound(string clip)
+    {
+        int at = IndexOfLooping(clip);
+        if (at >= 0)
+        {
+            looping.RemoveAt(at);
+        }
+        Raylib.StopSound(Find(clip));
+    }
+
+    public void SetSoundVolume(string clip, float volume) => Raylib.SetSoundVolume(Find(clip), Math.Clamp(volume, 0f, 1f));
 
     public void SetSoundVolume(float volume)
     {
@@ -127,6 +152,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.UpdateMusicStream(music);
         }
+        for (int i = 0; i < looping.Count; i++)
+        {
+            Sound s = Find(looping[i]);
+            if (!Raylib.IsSoundPlaying(s))
+            {
+                Raylib.PlaySound(s);
+            }
+        }
     }
 
     public void Dispose()
@@ -137,6 +170,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         disposed = true;
         StopMusic();
+        looping.Clear();
         Raylib.UnloadMusicStream(music);
         Marshal.FreeHGlobal(musicData);
         foreach (Sound s in sounds.Values)
@@ -154,6 +188,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Sound sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         return sound;
+    }
+
+    private int IndexOfLooping(string clip)
+    {
+        for (int i = 0; i < looping.Count; i++)
+        {
+            if (string.Equals(looping[i], clip, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private Sound Find(string clip)
