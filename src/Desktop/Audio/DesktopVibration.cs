@@ -2,7 +2,10 @@ using Corvel.Engine.Audio;
 
 namespace CorvelPlaza.Desktop.Audio;
 
-/// <summary>Desktops have no vibration motor and Raylib cannot rumble a gamepad: requests are only counted.</summary>
+/// <summary>
+/// Desktops have no vibration motor, and the gamepad rumble call of the Raylib build we ship is a stub
+/// on its desktop platform layer (it only logs a warning), so requests are only recorded.
+/// </summary>
 internal sealed class DesktopVibration : IVibrationBackend
 {
     public int Requests { get; private set; }

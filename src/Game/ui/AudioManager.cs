@@ -1,14 +1,19 @@
 using System.Collections.Generic;
 using Corvel.Engine;
+using Corvel.Engine.Audio;
+using Corvel.Engine.Diagnostics;
 
 namespace CorvelPlaza;
 
-/// <summary>Plays the music and the named sounds at the stored volumes. Persistent for the run.</summary>
+/// <summary>
+/// Plays the music and the named sounds at the stored volumes. One persistent instance; each sound
+/// name gets its own player on its object the first time it is played, reused afterwards.
+/// </summary>
 public sealed class AudioManager : Component
 {
     private static AudioManager? _instance;
-    private readonly HashSet<string> audioDict = new();
-    private bool bgmCreated;
+    private readonly Dictionary<string, AudioSource> audioDict = new(System.StringComparer.Ordinal);
+    private AudioSource? BGM;
 
     public bool turnBGM = true;
 
@@ -19,6 +24,7 @@ public sealed class AudioManager : Component
         GameRuntime.Resetting += static () => _instance = null;
     }
 
+    /// <summary>The manager; made on an object named "AudioManager", kept across scene loads, when there is none.</summary>
     public static AudioManager Instance
     {
         get
@@ -26,7 +32,9 @@ public sealed class AudioManager : Component
             if (!EngineObject.IsAlive(_instance))
             {
                 var go = new GameObject("AudioManager");
-                go.AddComponent<AudioManager>();
+                // Set here too: inside a build batch Awake runs later.
+                _instance = go.AddComponent<AudioManager>();
+                go.World.DontDestroyOnLoad(go);
             }
             return _instance!;
         }
@@ -35,47 +43,83 @@ public sealed class AudioManager : Component
     /// <summary>Names played so far (one player each).</summary>
     public int PlayerCount => audioDict.Count;
 
+    /// <summary>The music player, once the music was asked for.</summary>
+    public AudioSource? MusicPlayer => BGM;
+
+    /// <summary>The player of <paramref name="name"/>, if it was played before.</summary>
+    public AudioSource? GetPlayer(string name) =>
+        name != null && audioDict.TryGetValue(name, out AudioSource? p) ? p : null;
+
+    /// <summary>
+    /// Plays <paramref name="name"/> at the stored sound volume. A sound still playing starts again
+    /// only when <paramref name="isRePlay"/> is true. A name with no sound behind it stays silent.
+    /// </summary>
     public void PlaySound(string name, bool isRePlay = true, bool isLoop = false)
     {
-        if (!turnSound)
+        if (!turnSound || string.IsNullOrEmpty(name))
         {
             return;
         }
-        audioDict.Add(name);
-        _ = isLoop;
-        // The backend restarts a playing clip only when asked to.
-        if (isRePlay || !GameRuntime.Audio.IsPlaying(name))
+        if (!audioDict.TryGetValue(name, out AudioSource? player))
         {
-            GameRuntime.Audio.PlaySound(name, PlayerLocalData.SoundsVolume);
+            player = CreatePlayer(name);
         }
+        player.volume = PlayerLocalData.SoundsVolume;
+        player.loop = isLoop;
+        if (!player.isPlaying || isRePlay)
+        {
+            player.Play();
+        }
+    }
+
+    /// <summary>Plays one of two sounds, each equally likely (the egg and milk machines' animals); returns the one chosen.</summary>
+    public string PlayOneOf(string first, string second, bool isRePlay = false)
+    {
+        string name = Utility.Rng.Next(2) == 0 ? first : second;
+        PlaySound(name, isRePlay, false);
+        return name;
     }
 
     public void PlayTapAudio() => PlaySound(MusicName.btn, true, false);
 
+    /// <summary>Starts the looping music unless it already plays; the game always passes false.</summary>
     public void PlayBGM(bool isReload)
     {
-        _ = isReload;
         if (!turnBGM)
         {
             return;
         }
-        if (!bgmCreated)
+        if (BGM == null)
         {
-            bgmCreated = true;
+            BGM = gameObject.AddComponent(new AudioSource(GameRuntime.Audio, true));
+            BGM.clip = MusicName.bgm;
+            BGM.volume = PlayerLocalData.BgmVolume;
         }
-        if (!GameRuntime.Audio.IsMusicPlaying)
+        else if (isReload && !string.Equals(BGM.clip, MusicName.bgm, System.StringComparison.Ordinal))
         {
-            GameRuntime.Audio.PlayMusic(MusicName.bgm, PlayerLocalData.BgmVolume, true);
+            BGM.clip = MusicName.bgm;
+        }
+        if (!BGM.isPlaying)
+        {
+            BGM.loop = true;
+            BGM.Play();
         }
     }
 
-    public void SetSoundVolume(float value) => GameRuntime.Audio.SetSoundVolume(value);
+    /// <summary>Sets every existing sound player to <paramref name="value"/> at once.</summary>
+    public void SetSoundVolume(float value)
+    {
+        foreach (AudioSource player in audioDict.Values)
+        {
+            player.volume = value;
+        }
+    }
 
     public void SetBgmVolume(float value)
     {
-        if (bgmCreated)
+        if (BGM != null)
         {
-            GameRuntime.Audio.SetMusicVolume(value);
+            BGM.volume = value;
         }
     }
 
@@ -88,5 +132,21 @@ public sealed class AudioManager : Component
         }
         _instance = this;
         World.DontDestroyOnLoad(gameObject);
+    }
+
+    private AudioSource CreatePlayer(string name)
+    {
+        IAudioBackend backend = GameRuntime.Audio;
+        var player = gameObject.AddComponent(new AudioSource(backend));
+        if (backend.HasSound(name))
+        {
+            player.clip = name;
+        }
+        else
+        {
+            Log.Warn("audio: no sound \"" + name + "\"; its player stays silent");
+        }
+        audioDict.Add(name, player);
+        return player;
     }
 }

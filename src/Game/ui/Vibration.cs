@@ -1,8 +1,13 @@
 namespace CorvelPlaza;
 
-/// <summary>Short vibrations with the stored strength as their length.</summary>
+/// <summary>
+/// Short vibrations: the length in milliseconds is the stored vibration strength, so a setting
+/// below <see cref="MinMilliseconds"/> (0 when switched off) never vibrates.
+/// </summary>
 public static class Vibration
 {
+    public const long MinMilliseconds = 10;
+
     private static bool initialized;
 
     static Vibration()
@@ -12,6 +17,7 @@ public static class Vibration
 
     public static bool IsInitialized => initialized;
 
+    /// <summary>Once per run; later calls do nothing. The device backend was installed at start-up.</summary>
     public static void Init()
     {
         if (initialized)
@@ -23,10 +29,16 @@ public static class Vibration
 
     public static void Vibrate(long milliseconds)
     {
-        if (milliseconds < 10)
+        if (milliseconds < MinMilliseconds)
         {
             return;
         }
-        GameRuntime.Vibration.Vibrate(GameConfig.maxVibration, (int)milliseconds);
+        Init();
+        int length = milliseconds > int.MaxValue ? int.MaxValue : (int)milliseconds;
+        // The device's own default strength: only the length is ours to choose.
+        GameRuntime.Vibration.Vibrate(GameConfig.maxVibration, length);
     }
+
+    /// <summary>Vibrates with the stored strength (picking up or putting down goods, cash piles).</summary>
+    public static void VibrateStored() => Vibrate(PlayerLocalData.Vibration);
 }
