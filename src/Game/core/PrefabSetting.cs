@@ -8,6 +8,7 @@ namespace CorvelPlaza;
 public sealed class PrefabSetting
 {
     private Dictionary<Type, Prefab>? productsTypes;
+    private IReadOnlyList<ProductTemplate> productTemplates = ProductTemplates.All;
 
     public Prefab? NeedProductUISprite;
     public Prefab? PriceUISprite;
@@ -21,24 +22,40 @@ public sealed class PrefabSetting
     public Prefab? carOrderUI;
     public List<Prefab> Customers = new();
 
-    /// <summary>Product templates with the class each one builds.</summary>
-    public List<KeyValuePair<Type, Prefab>> products = new();
+    /// <summary>One template per kind of good; the forty kinds unless a market or test swaps them.</summary>
+    public IReadOnlyList<ProductTemplate> products
+    {
+        get => productTemplates;
+        set
+        {
+            productTemplates = value ?? throw new ArgumentNullException(nameof(value));
+            productsTypes = null;
+        }
+    }
 
     public Prefab? ef_RoleSmoke;
     public Prefab? playerArrow;
     public int guestOnContainerMaxCount = 3;
 
-    public Prefab GetProductByType<T>() => GetProductByType(typeof(T));
+    /// <summary>The template whose goods are of kind <typeparamref name="T"/>.</summary>
+    public Prefab GetProductByType<T>()
+        where T : Product => GetProductByType(typeof(T));
 
+    /// <summary>The template whose goods are of kind <paramref name="type"/>; a kind without one is a lookup error.</summary>
     public Prefab GetProductByType(Type type)
     {
         if (productsTypes == null)
         {
-            productsTypes = new Dictionary<Type, Prefab>();
-            for (int i = 0; i < products.Count; i++)
+            var map = new Dictionary<Type, Prefab>();
+            for (int i = 0; i < productTemplates.Count; i++)
             {
-                productsTypes[products[i].Key] = products[i].Value;
+                ProductTemplate template = productTemplates[i];
+                if (!map.TryAdd(template.Kind, template.Prefab))
+                {
+                    throw new InvalidOperationException("two product templates make " + template.Kind.Name);
+                }
             }
+            productsTypes = map;
         }
         return productsTypes.TryGetValue(type, out Prefab? p)
             ? p

@@ -1,3 +1,5 @@
+using System;
+
 namespace CorvelPlaza;
 
 /// <summary>The fixed numbers of the game.</summary>
@@ -69,11 +71,8 @@ public static class GameConfig
     /// <summary>Weights for <see cref="Utility.WeightCacl"/>: index 0 with 30, index 1 with 40.</summary>
     public static readonly int[] MaxProdWeight = { 30, 40 };
 
-    /// <summary>
-    /// Class names of the kinds carried at a fixed spot in a basket. Names until the
-    /// product classes exist; then this becomes the class list.
-    /// </summary>
-    public static readonly string[] OffsetProductNames = { "Corn" };
+    /// <summary>Kinds carried at a fixed spot instead of their own offset.</summary>
+    public static readonly Type[] OffsetProduct = { typeof(Corn) };
 
     /// <summary>Price of raising the player's stack level from level n (entry n - 1); 1 = pay by video.</summary>
     public static readonly int[] playerStackCash = { 1, 300, 1, 1200, 1 };

@@ -6,19 +6,12 @@ namespace CorvelPlaza;
 /// <summary>
 /// The class names the recipe and staff tables may use: the forty kinds of goods, each
 /// kind's producer or machine (kind + "Creator") and each kind's shelf (kind + "Container").
-/// Stands in until the classes themselves exist.
+/// The kinds are the product classes' names; the producer and shelf names stand in until those classes exist.
 /// </summary>
 public static class KnownClassNames
 {
     /// <summary>The forty kinds of goods, spelled as saved data and tables spell them.</summary>
-    public static readonly string[] Products =
-    {
-        "Bread", "CactusFruit", "CactusJuice", "Cake", "CamelMilk", "CannedFish", "Carrot", "Caviar",
-        "Corn", "CornFlour", "Cucumber", "CucumberRoll", "Egg", "EggSoup", "Fish", "Flour",
-        "Grape", "Kale", "Kelp", "KelpBag", "Milk", "MixJuice", "Octopus", "OstrichEgg",
-        "Paddy", "Peach", "PeachJuice", "Pearl", "PearlJewelry", "PearlPowder", "PopCorn", "Rice",
-        "SeaBerry", "SeaBerryJuice", "Seaweed", "Sushi", "Takoyaki", "Wheat", "Wine", "Wool",
-    };
+    public static readonly string[] Products = ProductKinds.Names;
 
     private static readonly Dictionary<string, string> Canonical = Build();
 

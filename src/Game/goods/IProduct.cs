@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>Marks every good; a good's kind is its class.</summary>
+public interface IProduct
+{
+}

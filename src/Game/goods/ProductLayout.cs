@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace CorvelPlaza;
+
+/// <summary>How a kind sits in a hand stack: its height there, its offset and its carried rotation.</summary>
+public readonly record struct ProductLayout(float TakeHeight, Vector3 Offset, Vector3 Rotation)
+{
+    /// <summary>One unit high, no offset, not turned.</summary>
+    public static readonly ProductLayout Default = new(1f, Vector3.Zero, Vector3.Zero);
+
+    public void ApplyTo(Product good)
+    {
+        good.takeheigh = TakeHeight;
+        good.productPos = Offset;
+        good.productRotate = Rotation;
+    }
+}

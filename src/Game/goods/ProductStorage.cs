@@ -1,0 +1,90 @@
+using System.Collections.Generic;
+using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// Goods held in fixed places (a plot's display, a machine's input or output, a shelf). Owns no scene
+/// objects: consumed goods go back to the pool through their consumer.
+/// </summary>
+public class ProductStorage<T> : IProductStorage<T>
+    where T : Product
+{
+    public const float AnimationSeconds = 0.5f;
+
+    /// <summary>The slot anchors in filling order; set up by the owner, never changed at run time.</summary>
+    public List<Transform> productPos = new();
+
+    private readonly Stack<T> productStack = new();
+
+    public int ProductNum => productStack.Count;
+
+    public int MaxProductNum { get; private set; }
+
+    /// <summary>No room left: the capacity is reached, or every slot anchor is taken.</summary>
+    public bool IsFull => ProductNum >= UsableCapacity;
+
+    public int VacancyNum => UsableCapacity > ProductNum ? UsableCapacity - ProductNum : 0;
+
+    public void InitStorage() => MaxProductNum = productPos.Count;
+
+    public Transform? PushProduct(T item)
+    {
+        Transform? anchor = NextSlot();
+        if (anchor == null)
+        {
+            return null;
+        }
+        productStack.Push(item);
+        return anchor;
+    }
+
+    public void PushProductForAnimation(T item)
+    {
+        Transform? anchor = NextSlot();
+        if (anchor == null)
+        {
+            return;
+        }
+        item.MoveToSlot(anchor, AnimationSeconds);
+        productStack.Push(item);
+    }
+
+    public T? PopProduct() => productStack.Count == 0 ? null : productStack.Pop();
+
+    /// <summary>The good on top, left in place; null when empty.</summary>
+    public T? PeekProduct() => productStack.Count == 0 ? null : productStack.Peek();
+
+    public void SetMaxCapacity(int num)
+    {
+        if (num > productPos.Count)
+        {
+            Log.Warn("storage of " + ProductKind<T>.Name + " given capacity " + num + " but only " + productPos.Count + " slots");
+        }
+        MaxProductNum = num;
+    }
+
+    /// <summary>Empties the storage and zeroes its capacity (full until re-initialised); returns the goods, top first.</summary>
+    public List<T> Clear()
+    {
+        var items = new List<T>(productStack.Count);
+        Clear(items);
+        return items;
+    }
+
+    /// <summary>Like <see cref="Clear()"/>, appending the goods to <paramref name="items"/>.</summary>
+    public void Clear(List<T> items)
+    {
+        while (productStack.Count > 0)
+        {
+            items.Add(productStack.Pop());
+        }
+        MaxProductNum = 0;
+    }
+
+    // A capacity above the anchor count has no place for the extra goods.
+    private int UsableCapacity => MaxProductNum < productPos.Count ? MaxProductNum : productPos.Count;
+
+    private Transform? NextSlot() => IsFull ? null : productPos[ProductNum];
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the BreadCreator machine.</summary>
+public sealed class Bread : Product
+{
+    public override int Price => 4;
+}

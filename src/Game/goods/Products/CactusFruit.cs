@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>A raw good grown by the CactusFruitCreator plot.</summary>
+public sealed class CactusFruit : Product
+{
+    public override int Price => 2;
+}

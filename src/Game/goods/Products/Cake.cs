@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the CakeCreator machine.</summary>
+public sealed class Cake : Product
+{
+    public override int Price => 4;
+}

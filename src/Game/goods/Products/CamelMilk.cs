@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the CamelMilkCreator machine.</summary>
+public sealed class CamelMilk : Product
+{
+    public override int Price => 2;
+}

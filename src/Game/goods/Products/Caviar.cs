@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the CaviarCreator machine.</summary>
+public sealed class Caviar : Product
+{
+    public override int Price => 2;
+}

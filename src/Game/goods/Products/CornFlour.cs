@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the CornFlourCreator machine.</summary>
+public sealed class CornFlour : Product
+{
+    public override int Price => 2;
+}

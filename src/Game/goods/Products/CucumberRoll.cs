@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the CucumberRollCreator machine.</summary>
+public sealed class CucumberRoll : Product
+{
+    public override int Price => 4;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the EggSoupCreator machine.</summary>
+public sealed class EggSoup : Product
+{
+    public override int Price => 4;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the FlourCreator machine.</summary>
+public sealed class Flour : Product
+{
+    public override int Price => 3;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the MilkCreator machine.</summary>
+public sealed class Milk : Product
+{
+    public override int Price => 2;
+}

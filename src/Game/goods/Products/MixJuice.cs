@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the MixJuiceCreator machine.</summary>
+public sealed class MixJuice : Product
+{
+    public override int Price => 3;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the OctopusCreator machine.</summary>
+public sealed class Octopus : Product
+{
+    public override int Price => 2;
+}

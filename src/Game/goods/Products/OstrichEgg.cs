@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the OstrichEggCreator machine.</summary>
+public sealed class OstrichEgg : Product
+{
+    public override int Price => 2;
+}

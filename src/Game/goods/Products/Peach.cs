@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>A raw good grown by the PeachCreator plot; keeps the base price.</summary>
+public sealed class Peach : Product
+{
+}

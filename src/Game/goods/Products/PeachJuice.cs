@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the PeachJuiceCreator machine.</summary>
+public sealed class PeachJuice : Product
+{
+    public override int Price => 2;
+}

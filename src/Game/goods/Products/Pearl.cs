@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the PearlCreator machine.</summary>
+public sealed class Pearl : Product
+{
+    public override int Price => 2;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the PearlJewelryCreator machine.</summary>
+public sealed class PearlJewelry : Product
+{
+    public override int Price => 3;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the PearlPowderCreator machine.</summary>
+public sealed class PearlPowder : Product
+{
+    public override int Price => 3;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the PopCornCreator machine.</summary>
+public sealed class PopCorn : Product
+{
+    public override int Price => 3;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the RiceCreator machine.</summary>
+public sealed class Rice : Product
+{
+    public override int Price => 2;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>A raw good grown by the SeaBerryCreator plot.</summary>
+public sealed class SeaBerry : Product
+{
+    public override int Price => 2;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the SeaBerryJuiceCreator machine.</summary>
+public sealed class SeaBerryJuice : Product
+{
+    public override int Price => 2;
+}

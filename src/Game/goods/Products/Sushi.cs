@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the SushiCreator machine.</summary>
+public sealed class Sushi : Product
+{
+    public override int Price => 5;
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the TakoyakiCreator machine.</summary>
+public sealed class Takoyaki : Product
+{
+    public override int Price => 3;
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>A raw good grown by the WheatCreator plot; keeps the base price.</summary>
+public sealed class Wheat : Product
+{
+}

@@ -1,0 +1,7 @@
+namespace CorvelPlaza;
+
+/// <summary>Made by the WoolCreator machine.</summary>
+public sealed class Wool : Product
+{
+    public override int Price => 2;
+}

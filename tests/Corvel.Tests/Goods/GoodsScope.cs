@@ -1,0 +1,69 @@
+using System;
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Hosting;
+using CorvelPlaza;
+
+namespace Corvel.Tests.Goods;
+
+/// <summary>A fresh run and world for each test, with helpers to build slot anchors and take goods from the pool.</summary>
+public abstract class GoodsScope : IDisposable
+{
+    // A power-of-two step keeps frame times exact.
+    protected const float Step = 1f / 64f;
+
+    protected GoodsScope()
+    {
+        GameRuntime.Reset();
+        World = new World();
+        Host = new HeadlessHost(World, Step);
+    }
+
+    protected World World { get; }
+
+    protected HeadlessHost Host { get; }
+
+    protected PrefabSetting Prefabs { get; } = new();
+
+    public void Dispose()
+    {
+        GameRuntime.Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    protected T Take<T>()
+        where T : Product
+    {
+        GameObject go = PoolManager.Instance.Get(Prefabs.GetProductByType<T>());
+        return go.GetComponent<T>()!;
+    }
+
+    /// <summary>A storage under a new root whose <paramref name="slots"/> anchors stand 1 apart along x, each turned and scaled a little.</summary>
+    protected static ProductStorage<T> MakeStorage<T>(string name, int slots, Vector3 at)
+        where T : Product
+    {
+        var storage = new ProductStorage<T>();
+        var root = new GameObject(name);
+        root.transform.position = at;
+        for (int i = 0; i < slots; i++)
+        {
+            var anchor = new GameObject(name + " slot " + i);
+            anchor.transform.SetParent(root.transform, false);
+            anchor.transform.localPosition = new Vector3(i, 0.25f, 0f);
+            anchor.transform.localEulerAngles = new Vector3(0f, 15f * i, 0f);
+            anchor.transform.localScale = new Vector3(0.8f);
+            storage.productPos.Add(anchor.transform);
+        }
+        return storage;
+    }
+
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+    {
+        Xunit.Assert.True(Vector3.Distance(expected, actual) <= tolerance, "expected " + expected + " but was " + actual);
+    }
+
+    protected static void AssertNear(Quaternion expected, Quaternion actual)
+    {
+        Xunit.Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, "expected " + expected + " but was " + actual);
+    }
+}
