@@ -276,6 +276,13 @@ public class Transform
 
     internal List<Transform> Children => children;
 
+    /// <summary>
+    /// Called when this transform goes from fresh to stale. A stale transform's children are stale
+    /// too, and reading a transform refreshes its ancestors, so a watcher that reads what it was
+    /// told about hears of every later move.
+    /// </summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     internal void MarkDirty()
     {
         if (dirty)
@@ -285,6 +292,7 @@ public class Transform
         }
         dirty = true;
         Version++;
+        Watcher?.OnTransformChanged(this);
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();
