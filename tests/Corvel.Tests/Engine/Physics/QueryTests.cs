@@ -164,6 +164,29 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(-0.05f, true)]
+    public void Boxes_parted_only_across_two_crossing_edges_are_told_apart(float gap, bool hits)
+    {
+        // Two unit cubes stood on edge, ridges crossing at right angles (Z below, X above): only the
+        // axis across both ridges can part them. The whole pair is turned so no bounds axis lines up with it.
+        Quaternion turn = MathUtil.FromEuler(30f, 20f, 10f);
+        float lift = (2f * MathF.Sqrt(0.5f)) + gap;
+        var scene = new PhysicsScene();
+        BoxCollider lower = scene.Box("lower", Vector3.Zero, Vector3.One);
+        lower.transform.rotation = turn * MathUtil.FromEuler(0f, 0f, 45f);
+        Vector3 upperCenter = Vector3.Transform(new Vector3(0f, lift, 0f), turn);
+        Quaternion upperRotation = turn * MathUtil.FromEuler(45f, 0f, 0f);
+        lower.GetBounds(out Vector3 lowMin, out Vector3 lowMax);
+        WorldShape upper = WorldShape.Box(upperCenter, upperRotation, new Vector3(0.5f));
+        upper.GetBounds(out Vector3 upMin, out Vector3 upMax);
+        Assert.True(lowMax.X > upMin.X && lowMax.Y > upMin.Y && lowMax.Z > upMin.Z && upMax.X > lowMin.X, "the bounds must meet, or the case proves nothing");
+        var results = new List<Collider>();
+        scene.System.OverlapBox(upperCenter, new Vector3(0.5f), upperRotation, results);
+        Assert.Equal(hits, results.Count == 1);
+    }
+
+    [Theory]
     // Capsule lying along X at y = 2: axis from x = 2.5 to 5.5, radius 0.5, tips at x = 2 and x = 6.
     [InlineData(4f, 0f, 0.2f, 1.6f, true)]
     [InlineData(4f, 0f, 0.2f, 1.4f, false)]
@@ -277,6 +300,24 @@ public class QueryTests
         ball.radius = 0.25f;
         Assert.True(scene.System.Raycast(new Vector3(-6f, 10f, 0f), -Vector3.UnitY, 20f, out h));
         Assert.Equal(9f, h.distance, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(4f)]
+    [InlineData(64f)]
+    public void Changing_the_cell_size_refiles_every_collider(float cellSize)
+    {
+        var scene = new PhysicsScene();
+        scene.Sphere("a", new Vector3(-30f, 0f, 7f), 1f);
+        scene.Box("b", new Vector3(12f, 0f, -40f), new Vector3(3f), yaw: 20f);
+        scene.System.CellSize = cellSize;
+        Assert.Equal(cellSize, scene.System.CellSize);
+        var results = new List<Collider>();
+        Assert.Equal(1, scene.System.OverlapSphere(new Vector3(-30f, 0f, 7.5f), 0.2f, results));
+        Assert.True(scene.System.Raycast(new Vector3(-50f, 0f, -40f), Vector3.UnitX, 100f, out RaycastHit h));
+        Assert.Equal("b", h.collider.Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.System.CellSize = 0f);
     }
 
     [Fact]

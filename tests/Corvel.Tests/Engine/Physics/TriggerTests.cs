@@ -252,6 +252,22 @@ public class TriggerTests
         Assert.Equal(new[] { "enter pad<-ball", "exit pad<-ball" }, log);
     }
 
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_others_are_still_told()
+    {
+        var scene = new PhysicsScene();
+        var log = new List<string>();
+        BoxCollider zone = scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        zone.gameObject.AddComponent<ThrowingHandler>();
+        zone.gameObject.AddComponent<TriggerRecorder>().Log = log;
+        SphereCollider ball = scene.Sphere("ball", Vector3.Zero, 0.5f);
+        ball.gameObject.AddComponent<TriggerRecorder>().Log = log;
+        int errors = Corvel.Engine.Diagnostics.Log.ErrorCount;
+        scene.Host.RunFrame();
+        Assert.Equal(new[] { "enter zone<-ball", "enter ball<-zone" }, log);
+        Assert.Equal(errors + 1, Corvel.Engine.Diagnostics.Log.ErrorCount);
+    }
+
     private static List<string> RunCrowd()
     {
         var scene = new PhysicsScene();
