@@ -1,42 +1,174 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
 
 namespace CorvelPlaza;
 
 /// <summary>
-/// The market's registry of interactive objects. Producers, shelves and counters register with it as
-/// they are built; until a market has any, it offers no goods and owes no away income.
+/// The market's registry of interactive objects. The builder fills the lists before the registry
+/// wakes (every search walks them in list order); waking derives the upgradable objects and the
+/// shopper counts per shelf kind. The registry answers the questions of shoppers, staff, the player
+/// and the panels, gives upgradable objects their level records, restores the unlock state and
+/// computes the income earned while the player was away.
 /// </summary>
-public sealed class InteractiveController : Component
+/// <remarks>
+/// Order at market load: <see cref="DataManager.MapTablesLoaded"/> reaches the registry first (it
+/// subscribes when it wakes; the builder creates it before the unlock manager), so
+/// <see cref="InitObjsNextLevelData"/> runs before the unlock manager binds its spots and calls
+/// <see cref="SetAllInteractiveObjActive"/>. Level records do not depend on the spots' ids, so this
+/// equals binding first; running it again is harmless.
+/// </remarks>
+public sealed partial class InteractiveController : Component
 {
     private static InteractiveController? instance;
-    private readonly List<Type> productTypes = new();
+
+    /// <summary>Id of this market, 1..4; the current map when the builder leaves it 0.</summary>
+    public int MapId;
+
+    /// <summary>Every unlockable object is unlocked at restore (also set by the all-unlocked viewing option).</summary>
+    public bool isAllUnlock;
+
+    public List<InteractiveProductObj> productContainers = new();
+
+    /// <summary>Producers and machines.</summary>
+    public List<InteractiveProductObj> productCreators = new();
+
+    public List<ProductTrash> productTrashs = new();
+
+    public List<InteractiveProductObj> checkoutCounters = new();
+
+    /// <summary>Porters and tellers.</summary>
+    public List<IStaffMember> botList = new();
+
+    public List<IUnlock> areaList = new();
+
+    public List<InteractiveProductObj> extraUnlockObj = new();
+
+    /// <summary>The next-level spot; may be absent.</summary>
+    public IUnlock? nextLevel;
+
+    /// <summary>The unlock manager's spots, for placing staff at restore; the manager sets itself.</summary>
+    public IUnlockSpotFinder? unlockSpots;
+
+    /// <summary>Per shelf kind: shoppers heading for or taking from that shelf. Shoppers add and subtract directly.</summary>
+    public Dictionary<Type, int> ContainersGuestCounts = new();
+
+    /// <summary>The upgradable objects: machines in list order, then staff other than tellers.</summary>
+    public List<ILevel> levelObjs = new();
+
+    /// <summary>Cached once the drive-through car may run.</summary>
+    public bool isCarUnlock;
+
+    private readonly Action<DataManager> onTablesLoaded;
+
+    public InteractiveController()
+    {
+        onTablesLoaded = _ => InitObjsNextLevelData();
+    }
 
     public static InteractiveController? Instance => EngineObject.IsAlive(instance) ? instance : null;
 
-    /// <summary>Away income of this market computed at its start.</summary>
-    public float OnlineIncomeReward { get; private set; }
+    /// <summary>Income earned while away, computed at market start; the checkout counters take it when they start.</summary>
+    public int OnlineIncomeReward { get; private set; }
 
-    /// <summary>Products on offer: nothing produces goods in a market without producers.</summary>
-    public List<Type> GetProductTypes(bool isCheckUnlock, bool isCar)
+    /// <summary>How many shoppers may head for one shelf kind at a time.</summary>
+    public static int GuestOnContainerMaxCount
     {
-        _ = isCheckUnlock;
-        _ = isCar;
-        productTypes.Clear();
-        return productTypes;
+        get
+        {
+            GameManager? hub = GameManager.Instance;
+            return hub != null ? hub.prefabSetting.guestOnContainerMaxCount : 3;
+        }
     }
 
-    /// <summary>Away income is earned by checkout counters; a market without counters earns none.</summary>
-    public void CalcOnlineIncomeReward() => OnlineIncomeReward = 0f;
+    /// <summary>The position of the next-level spot (the player's arrival point); the origin when the market has none.</summary>
+    public Vector3 NextLevelPos => nextLevel is Component gate ? gate.transform.position : Vector3.Zero;
 
-    protected override void Awake() => instance = this;
+    /// <summary>
+    /// Derives <see cref="levelObjs"/> and <see cref="ContainersGuestCounts"/> from the lists again;
+    /// a builder that adds objects after the registry woke calls it. Two shelves of one kind are an error.
+    /// </summary>
+    public void RefreshRegistry()
+    {
+        levelObjs.Clear();
+        for (int i = 0; i < productCreators.Count; i++)
+        {
+            if (productCreators[i] is ILevel level)
+            {
+                levelObjs.Add(level);
+            }
+        }
+        for (int i = 0; i < botList.Count; i++)
+        {
+            if (!botList[i].IsTeller)
+            {
+                levelObjs.Add(botList[i]);
+            }
+        }
+        ContainersGuestCounts.Clear();
+        for (int i = 0; i < productContainers.Count; i++)
+        {
+            Type kind = ShelfKind(productContainers[i]);
+            if (!ContainersGuestCounts.TryAdd(kind, 0))
+            {
+                throw new InvalidOperationException("market " + MapId + " has two shelves of " + kind.Name);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Computes <see cref="OnlineIncomeReward"/> for the time since this market's income period
+    /// started, and starts a new period now.
+    /// </summary>
+    public void CalcOnlineIncomeReward()
+    {
+        OnlineIncomeReward = 0;
+        DateTime startTime = PlayerLocalData.GetOnlineIncomeTime(MapId);
+        DateTime now = DateTime.Now;
+        PlayerLocalData.SetOnlineIncomeTime(MapId);
+        int minutes = AwayIncome.Minutes(startTime, now);
+        float percent = PlayerLocalData.GetUnlockProgress(MapId);
+        OnlineIncomeReward = AwayIncome.Reward(percent, MapId, minutes);
+        Log.Info("CalcOnlineIncomeReward:MapId:" + MapId + " ,startTime: " + SavedTime.Format(startTime) + " , EndTime: " + SavedTime.Format(now)
+            + " , percent: " + percent + " , TotalMin: " + minutes + " , reward: " + OnlineIncomeReward);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (MapId <= 0)
+        {
+            MapId = PlayerLocalData.curMapid;
+        }
+        isAllUnlock |= GameApp.Options.AllUnlocked;
+        RefreshRegistry();
+        DataManager.MapTablesLoaded += onTablesLoaded;
+    }
 
     protected override void OnDestroy()
     {
+        DataManager.MapTablesLoaded -= onTablesLoaded;
         if (instance == this)
         {
             instance = null;
         }
     }
+
+    private static Type ShelfKind(InteractiveProductObj shelf)
+    {
+        if (shelf is ProductContainer container)
+        {
+            return container.ProductType;
+        }
+        if (shelf is ISaverProduct saver && saver.VacancyInfo.Length > 0)
+        {
+            return saver.VacancyInfo[0].kind;
+        }
+        throw new InvalidOperationException(shelf.Name + " is listed as a shelf but holds no kind");
+    }
+
+    private static IPlayerReader ReaderOf(InteractiveProductObj creator) =>
+        creator as IPlayerReader ?? throw new InvalidOperationException(creator.Name + " is listed as a producer but gives no goods");
 }

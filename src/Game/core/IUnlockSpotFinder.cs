@@ -1,0 +1,10 @@
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>The unlock manager's lookup of the spot that sells an unlock record.</summary>
+public interface IUnlockSpotFinder
+{
+    /// <summary>The first spot whose unlock id is <paramref name="unlockId"/>, or null.</summary>
+    Transform? FindUnlockSpot(int unlockId);
+}

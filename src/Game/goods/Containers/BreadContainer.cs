@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Bread.</summary>
+public sealed class BreadContainer : ProductContainer<Bread>
+{
+}

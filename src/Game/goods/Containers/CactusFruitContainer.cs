@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of CactusFruit.</summary>
+public sealed class CactusFruitContainer : ProductContainer<CactusFruit>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of CactusJuice.</summary>
+public sealed class CactusJuiceContainer : ProductContainer<CactusJuice>
+{
+}

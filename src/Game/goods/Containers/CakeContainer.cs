@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Cake.</summary>
+public sealed class CakeContainer : ProductContainer<Cake>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of CamelMilk.</summary>
+public sealed class CamelMilkContainer : ProductContainer<CamelMilk>
+{
+}

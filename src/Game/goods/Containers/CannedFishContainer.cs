@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of CannedFish.</summary>
+public sealed class CannedFishContainer : ProductContainer<CannedFish>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Carrot.</summary>
+public sealed class CarrotContainer : ProductContainer<Carrot>
+{
+}

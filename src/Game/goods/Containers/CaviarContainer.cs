@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Caviar.</summary>
+public sealed class CaviarContainer : ProductContainer<Caviar>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Corn.</summary>
+public sealed class CornContainer : ProductContainer<Corn>
+{
+}

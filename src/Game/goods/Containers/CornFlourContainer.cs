@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of CornFlour.</summary>
+public sealed class CornFlourContainer : ProductContainer<CornFlour>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Cucumber.</summary>
+public sealed class CucumberContainer : ProductContainer<Cucumber>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of CucumberRoll.</summary>
+public sealed class CucumberRollContainer : ProductContainer<CucumberRoll>
+{
+}

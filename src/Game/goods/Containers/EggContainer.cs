@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Egg.</summary>
+public sealed class EggContainer : ProductContainer<Egg>
+{
+}

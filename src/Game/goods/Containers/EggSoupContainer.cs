@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of EggSoup.</summary>
+public sealed class EggSoupContainer : ProductContainer<EggSoup>
+{
+}

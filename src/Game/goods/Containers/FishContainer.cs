@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Fish.</summary>
+public sealed class FishContainer : ProductContainer<Fish>
+{
+}

@@ -1,0 +1,11 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Flour; unlocking it sends the drive-through car on its way.</summary>
+public sealed class FlourContainer : ProductContainer<Flour>
+{
+    public override void UnlockOfEvent()
+    {
+        base.UnlockOfEvent();
+        EventManager<UnlockEvent>.PostNotification(UnlockEvent.FlourContainerUnlock, this);
+    }
+}

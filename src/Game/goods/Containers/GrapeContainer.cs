@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Grape.</summary>
+public sealed class GrapeContainer : ProductContainer<Grape>
+{
+}

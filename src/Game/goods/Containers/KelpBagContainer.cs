@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of KelpBag.</summary>
+public sealed class KelpBagContainer : ProductContainer<KelpBag>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Kelp.</summary>
+public sealed class KelpContainer : ProductContainer<Kelp>
+{
+}

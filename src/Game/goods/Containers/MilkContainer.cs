@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Milk.</summary>
+public sealed class MilkContainer : ProductContainer<Milk>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of MixJuice.</summary>
+public sealed class MixJuiceContainer : ProductContainer<MixJuice>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Octopus.</summary>
+public sealed class OctopusContainer : ProductContainer<Octopus>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of OstrichEgg.</summary>
+public sealed class OstrichEggContainer : ProductContainer<OstrichEgg>
+{
+}

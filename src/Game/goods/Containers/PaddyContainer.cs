@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Paddy.</summary>
+public sealed class PaddyContainer : ProductContainer<Paddy>
+{
+}

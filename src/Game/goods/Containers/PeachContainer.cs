@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Peach.</summary>
+public sealed class PeachContainer : ProductContainer<Peach>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of PeachJuice.</summary>
+public sealed class PeachJuiceContainer : ProductContainer<PeachJuice>
+{
+}

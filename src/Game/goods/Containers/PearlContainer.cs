@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Pearl.</summary>
+public sealed class PearlContainer : ProductContainer<Pearl>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of PearlJewelry.</summary>
+public sealed class PearlJewelryContainer : ProductContainer<PearlJewelry>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of PearlPowder.</summary>
+public sealed class PearlPowderContainer : ProductContainer<PearlPowder>
+{
+}

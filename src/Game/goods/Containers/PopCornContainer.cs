@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of PopCorn.</summary>
+public sealed class PopCornContainer : ProductContainer<PopCorn>
+{
+}

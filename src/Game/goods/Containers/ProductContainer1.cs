@@ -1,0 +1,179 @@
+using System;
+using System.Collections.Generic;
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// A shelf of goods of kind <typeparamref name="T"/>: filled by the player and porters, emptied by
+/// shoppers one good at a time, its count saved per market and kind. A shelf left empty for 20 s
+/// while its kind is made in the market raises a notice until the next good arrives.
+/// </summary>
+public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGuestInteractive, ISaverProduct, IPlayerSaver, IBotInteractive, IUpdatable
+    where T : Product
+{
+    public const float toastTime = 20f;
+    public const float PlaceSeconds = 0.5f;
+
+    // The notice names the kind with a lower-case first letter (CannedFish gives cannedFish).
+    private static readonly string ToastName = char.ToLowerInvariant(ProductKind<T>.Name[0]) + ProductKind<T>.Name.Substring(1);
+
+    /// <summary>The goods on the shelf; its slot anchors are the shelf places.</summary>
+    public ProductStorage<T> productStorage = new();
+
+    /// <summary>Where shoppers stand to take goods, handed out in turn.</summary>
+    public List<Transform> guestLineUpTrans = new();
+
+    /// <summary>Next line-up place to hand out.</summary>
+    public int lineUpIndex;
+
+    /// <summary>Where a porter stands to fill the shelf.</summary>
+    public Transform? botPos;
+
+    /// <summary>The tutorial is over: empty-shelf notices are allowed.</summary>
+    public bool isClearGuide;
+
+    /// <summary>How long the shelf has been empty while notices are allowed.</summary>
+    public float time;
+
+    /// <summary>A notice for this shelf is showing.</summary>
+    public bool inToastQueue;
+
+    private readonly (Type kind, int vacancy)[] vacancy = { (typeof(T), 0) };
+    private readonly List<Product> removed = new();
+    private Action<Component?>? onClearGuide;
+
+    public override Type ProductType => typeof(T);
+
+    public virtual (Type kind, int vacancy)[] VacancyInfo
+    {
+        get
+        {
+            vacancy[0] = (typeof(T), productStorage.VacancyNum);
+            return vacancy;
+        }
+    }
+
+    /// <summary>Removes the top good for a shopper and saves the new count; null when empty.</summary>
+    public virtual Product? GuestGetProduct()
+    {
+        T? good = productStorage.PopProduct();
+        SaveProductNum();
+        return good;
+    }
+
+    /// <summary>The next line-up place, round-robin whoever stands where.</summary>
+    public virtual Transform GetGuestPos()
+    {
+        if (guestLineUpTrans.Count == 0)
+        {
+            return transform;
+        }
+        if (lineUpIndex >= guestLineUpTrans.Count)
+        {
+            lineUpIndex = 0;
+        }
+        Transform place = guestLineUpTrans[lineUpIndex];
+        lineUpIndex = (lineUpIndex + 1) % guestLineUpTrans.Count;
+        return place;
+    }
+
+    public virtual Transform GetBotPos() => botPos ?? transform;
+
+    /// <summary>
+    /// Takes the highest good of kind <typeparamref name="T"/> from the hand stack, one per call.
+    /// <paramref name="removeProducts"/> is reused: read it before the next call.
+    /// </summary>
+    public virtual bool SaveProduct(List<Product> products, out List<Product> removeProducts)
+    {
+        removed.Clear();
+        removeProducts = removed;
+        if (productStorage.IsFull)
+        {
+            return false;
+        }
+        T? good = null;
+        for (int i = products.Count - 1; i >= 0 && good == null; i--)
+        {
+            good = products[i] as T;
+        }
+        if (good == null)
+        {
+            return false;
+        }
+        good.MoveToSlot(productStorage.PushProduct(good)!, PlaceSeconds);
+        removed.Add(good);
+        SaveProductNum();
+        ResetToast();
+        return true;
+    }
+
+    public void Update()
+    {
+        if (!IsContainer || productStorage.ProductNum != 0 || inToastQueue || !isClearGuide)
+        {
+            return;
+        }
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry == null || !registry.GetProductCreatorIsUnlock(typeof(T)))
+        {
+            return;
+        }
+        time += World.Time.deltaTime;
+        if (time > toastTime)
+        {
+            time = 0f;
+            inToastQueue = true;
+            EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, this, ToastName);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (productStorage.productPos.Count == 0)
+        {
+            FindNumbered(transform, SlotPrefix, productStorage.productPos);
+        }
+        if (guestLineUpTrans.Count == 0)
+        {
+            FindNumbered(transform, LineUpPrefix, guestLineUpTrans);
+        }
+        botPos ??= FindDeep(transform, BotPosName);
+    }
+
+    /// <summary>Runs once, when the shelf first becomes active (unlocked or restored unlocked).</summary>
+    protected override void Start()
+    {
+        base.Start();
+        StartUp();
+    }
+
+    protected virtual void StartUp()
+    {
+        productStorage.InitStorage();
+        ProductStock.RestoreContainer(productStorage, Prefabs.GetProductByType<T>(), MapId);
+        isClearGuide = GameRuntime.Store.GetInt(PlayerLocalDataKeys.GuideRate, 0) > 8;
+        onClearGuide ??= OnClearGuide;
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.ClearGuide, this, onClearGuide);
+    }
+
+    protected void SaveProductNum() => ProductStock.SaveContainer(productStorage, MapId);
+
+    /// <summary>A good arrived: the emptiness count starts again and a showing notice is withdrawn.</summary>
+    protected void ResetToast()
+    {
+        time = 0f;
+        if (inToastQueue)
+        {
+            inToastQueue = false;
+            EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.RemoveToastQueue, this, ToastName);
+        }
+    }
+
+    private void OnClearGuide(Component? sender)
+    {
+        _ = sender;
+        isClearGuide = true;
+    }
+}

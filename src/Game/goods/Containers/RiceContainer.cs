@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Rice.</summary>
+public sealed class RiceContainer : ProductContainer<Rice>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of SeaBerry.</summary>
+public sealed class SeaBerryContainer : ProductContainer<SeaBerry>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of SeaBerryJuice.</summary>
+public sealed class SeaBerryJuiceContainer : ProductContainer<SeaBerryJuice>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Seaweed.</summary>
+public sealed class SeaweedContainer : ProductContainer<Seaweed>
+{
+}

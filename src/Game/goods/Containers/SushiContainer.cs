@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Sushi.</summary>
+public sealed class SushiContainer : ProductContainer<Sushi>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Takoyaki.</summary>
+public sealed class TakoyakiContainer : ProductContainer<Takoyaki>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Wheat.</summary>
+public sealed class WheatContainer : ProductContainer<Wheat>
+{
+}

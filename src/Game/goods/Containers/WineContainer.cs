@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The shelf of Wine.</summary>
+public sealed class WineContainer : ProductContainer<Wine>
+{
+}

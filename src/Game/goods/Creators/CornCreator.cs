@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The corn field.</summary>
+public sealed class CornCreator : RawProductCreator<Corn>
+{
+    public CornCreator()
+        : base(GameConfig.deCornCreatorSpeed, CornState, true)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The cucumber bed.</summary>
+public sealed class CucumberCreator : RawProductCreator<Cucumber>
+{
+    public CucumberCreator()
+        : base(GameConfig.deCornCreatorSpeed, CornState, true)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The vineyard.</summary>
+public sealed class GrapeCreator : RawProductCreator<Grape>
+{
+    public GrapeCreator()
+        : base(GameConfig.deCornCreatorSpeed, CornState, true)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The kale bed.</summary>
+public sealed class KaleCreator : RawProductCreator<Kale>
+{
+    public KaleCreator()
+        : base(GameConfig.deCreatorSpeed, null, false)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The kelp bed.</summary>
+public sealed class KelpCreator : RawProductCreator<Kelp>
+{
+    public KelpCreator()
+        : base(GameConfig.deCornCreatorSpeed, WheatState, true)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The paddy field.</summary>
+public sealed class PaddyCreator : RawProductCreator<Paddy>
+{
+    public PaddyCreator()
+        : base(GameConfig.deCreatorSpeed, null, false)
+    {
+    }
+}

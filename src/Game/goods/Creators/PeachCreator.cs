@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The peach orchard.</summary>
+public sealed class PeachCreator : RawProductCreator<Peach>
+{
+    public PeachCreator()
+        : base(GameConfig.deCornCreatorSpeed, null, false)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The sea-berry bushes.</summary>
+public sealed class SeaBerryCreator : RawProductCreator<SeaBerry>
+{
+    public SeaBerryCreator()
+        : base(GameConfig.deCornCreatorSpeed, CornState, true)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The seaweed farm.</summary>
+public sealed class SeaweedCreator : RawProductCreator<Seaweed>
+{
+    public SeaweedCreator()
+        : base(GameConfig.deCreatorSpeed, null, false)
+    {
+    }
+}

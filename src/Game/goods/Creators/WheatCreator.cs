@@ -1,0 +1,10 @@
+namespace CorvelPlaza;
+
+/// <summary>The wheat field.</summary>
+public sealed class WheatCreator : RawProductCreator<Wheat>
+{
+    public WheatCreator()
+        : base(GameConfig.deCreatorSpeed, WheatState, true)
+    {
+    }
+}
