@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Hosting;
+using Corvel.Engine.Storage;
+using CorvelPlaza;
+
+namespace Corvel.Tests.Goods.CreatorsAndShelves;
+
+/// <summary>A fresh run and world per test, with builders for plots, shelves, bins and the registry as the layout lays them out.</summary>
+public abstract class MarketScope : IDisposable
+{
+    // A power-of-two step keeps frame times exact.
+    protected const float Step = 1f / 64f;
+
+    protected MarketScope(IKeyValueStore? store = null)
+    {
+        GameRuntime.Reset(store);
+        World = new World();
+        Host = new HeadlessHost(World, Step);
+    }
+
+    protected World World { get; private set; }
+
+    protected HeadlessHost Host { get; private set; }
+
+    public void Dispose()
+    {
+        GameRuntime.Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Starts over in a new world on <paramref name="store"/>, as a restart of the game would.</summary>
+    protected void Restart(IKeyValueStore store)
+    {
+        GameRuntime.Reset(store);
+        World = new World();
+        Host = new HeadlessHost(World, Step);
+    }
+
+    /// <summary>
+    /// A plot or shelf with <paramref name="slots"/> places under "Slots", <paramref name="guests"/>
+    /// line-up places and a stand point, switched on and unlocked when <paramref name="unlocked"/>.
+    /// </summary>
+    protected static T Build<T>(int slots, int unlockId, bool unlocked = true, int guests = 4, Vector3 at = default)
+        where T : InteractiveProductObj, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.transform.position = at;
+        Transform group = Child(go.transform, "Slots", new Vector3(0f, 0.5f, 0f));
+        for (int i = 0; i < slots; i++)
+        {
+            Transform slot = Child(group, "Slot" + N(i), new Vector3(i, 0f, 0f));
+            slot.localEulerAngles = new Vector3(0f, 10f * i, 0f);
+            slot.localScale = new Vector3(0.8f);
+        }
+        for (int i = 0; i < guests; i++)
+        {
+            Child(go.transform, "GuestPoint" + N(i), new Vector3(i, 0f, 2f));
+        }
+        Child(go.transform, "StandPoint", new Vector3(0f, 0f, -2f));
+        if (!unlocked)
+        {
+            go.SetActive(false);
+        }
+        T obj = go.AddComponent<T>();
+        obj.UnlockId = unlockId;
+        if (unlocked)
+        {
+            obj.Unlock();
+        }
+        return obj;
+    }
+
+    /// <summary>A registry of map <paramref name="mapId"/> whose lists <paramref name="fill"/> sets before it wakes, as the builder does.</summary>
+    protected InteractiveController Registry(int mapId, Action<InteractiveController> fill)
+    {
+        World.BeginBatch();
+        InteractiveController registry = new GameObject("InteractiveController").AddComponent<InteractiveController>();
+        registry.MapId = mapId;
+        fill(registry);
+        World.EndBatch();
+        return registry;
+    }
+
+    protected static T Take<T>()
+        where T : Product
+    {
+        GameObject go = PoolManager.Instance.Get(new PrefabSetting().GetProductByType<T>());
+        return go.GetComponent<T>()!;
+    }
+
+    protected static List<Product> Hand(params Product[] goods) => new(goods);
+
+    protected static Transform Child(Transform parent, string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        return go.transform;
+    }
+
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Xunit.Assert.True(Vector3.Distance(expected, actual) <= tolerance, "expected " + expected + " but was " + actual);
+
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}
