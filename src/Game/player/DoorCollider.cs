@@ -1,0 +1,16 @@
+using Corvel.Engine;
+using Corvel.Engine.Physics;
+
+namespace CorvelPlaza;
+
+/// <summary>A barrier that goes away for good once the player walks into it.</summary>
+public sealed class DoorCollider : Component, ITriggerEnterHandler
+{
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(GameConfig.playerTag))
+        {
+            gameObject.SetActive(false);
+        }
+    }
+}
