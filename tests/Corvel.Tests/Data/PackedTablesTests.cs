@@ -86,6 +86,10 @@ public sealed class PackedTablesTests : DataTestScope
             SkinTable.Parse(name, root, skins);
             return skins.Count;
         }
+        if (name.StartsWith(MarketLayout.FilePrefix, StringComparison.Ordinal))
+        {
+            return MarketLayout.Load(name).Records.Count;
+        }
         throw new InvalidOperationException(name + " is packed but no loader reads it");
     }
 }
