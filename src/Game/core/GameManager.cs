@@ -33,7 +33,7 @@ public sealed partial class GameManager : Component
     public Transform? FirstPos;
 
     /// <summary>The player character; it joins the market with the player controller.</summary>
-    public Component? Player;
+    public PlayerController? Player;
 
     public static GameManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
 

@@ -1,0 +1,256 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Animation;
+using Corvel.Engine.Physics;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// The character the user steers: walks where the stick points at the saved speed level, carries a
+/// hand stack up to the saved stack level + 2 (8 while the player boost is on), takes goods from
+/// sources and gives them to receivers while standing in their areas, and wears the chosen skin.
+/// </summary>
+public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
+{
+    public const int InitialMaxProd = 3;
+    public const float InitialMoveSpeed = 7f;
+
+    public float MoveSpeed = InitialMoveSpeed;
+    public CharacterBody? characterBody;
+    public Animator? animator;
+
+    /// <summary>The model the animator sits on; it turns to face the walking direction.</summary>
+    public Renderable? model;
+    public Transform? prodTrans;
+    public Transform? MaxPos;
+    public GameObject? levelUpEffect;
+    public GameObject? hideEffect;
+    public GameObject? thiefEffect;
+    public GameObject? speedupEffect;
+    public GameObject? areaUnlockEffect;
+
+    /// <summary>The player is chasing the thief with the net.</summary>
+    public bool IsPiefight;
+
+    /// <summary>The timed player boost is on.</summary>
+    public bool PlayerUp;
+
+    /// <summary>A scripted animation runs; walking is ignored.</summary>
+    public bool isPlayingAni;
+
+    private readonly Action<Component?, bool> onPlayerUp;
+    private readonly Action<Component?, int> onSelectSkin;
+    private PlayerActions? actions;
+    private PlayerCarrying? carrying;
+    private PlayerAreas? areas;
+    private PlayerMovement? movement;
+    private PlayerSkin? skin;
+
+    public PlayerController()
+    {
+        onPlayerUp = OnPlayerUp;
+        onSelectSkin = OnSelectSkin;
+    }
+
+    public int MaxProd
+    {
+        get => carrying?.MaxProd ?? InitialMaxProd;
+        set => Carrying.MaxProd = value;
+    }
+
+    /// <summary>The hand stack, bottom first.</summary>
+    public List<Product> Products => Carrying.Products;
+
+    public HandStack Stack => Carrying.Stack;
+
+    public BotActionType botActionType => Actions.Current;
+
+    /// <summary>The player stands in some interaction area, so the give-and-take scan runs.</summary>
+    public bool IsRayCast
+    {
+        get => Areas.IsRayCast;
+        set => Areas.IsRayCast = value;
+    }
+
+    /// <summary>The skin worn.</summary>
+    public int currentSkin => skin?.Current ?? -1;
+
+    public MaxLabel? MaxUI => carrying?.Label;
+
+    private PlayerActions Actions => actions ?? throw NotBuilt();
+
+    private PlayerCarrying Carrying => carrying ?? throw NotBuilt();
+
+    private PlayerAreas Areas => areas ?? throw NotBuilt();
+
+    public override void Move(Vector3 pos, float percent)
+    {
+        if (isPlayingAni || model == null || !model.gameObject.activeSelf || IsShotRunning() || Actions.Current == BotActionType.Piefight)
+        {
+            return;
+        }
+        BotActionType walk = IsPiefight ? BotActionType.RunNet : Products.Count == 0 ? BotActionType.Run : BotActionType.RunTake;
+        if (Actions.Current != walk)
+        {
+            Actions.Set(walk);
+        }
+        movement?.Step(pos, MoveSpeed * percent * World.Time.deltaTime);
+    }
+
+    public override void Stop()
+    {
+        if (isPlayingAni || Actions.Current == BotActionType.Piefight)
+        {
+            return;
+        }
+        Actions.Set(IsPiefight ? BotActionType.IdleNet : Products.Count == 0 ? BotActionType.Idle : BotActionType.IdleTake);
+    }
+
+    /// <summary>The unlock-spot search; unlock spots are not in the game yet, so there is nothing to find.</summary>
+    public override void RayCast()
+    {
+    }
+
+    public override void OverlapBoxCast()
+    {
+        if (!IsPiefight)
+        {
+            Areas.Scan();
+        }
+    }
+
+    /// <summary>Takes one good from <paramref name="reader"/> if the stack has room; true when one was taken.</summary>
+    public bool GetProduct(IPlayerReader? reader) => Carrying.GetProduct(reader);
+
+    /// <summary>Gives <paramref name="saver"/> what it accepts from the stack; true when it took any.</summary>
+    public bool SaveProduct(IPlayerSaver? saver) => Carrying.SaveProduct(saver);
+
+    /// <summary>Wears skin <paramref name="skinId"/>.</summary>
+    public void SelectSkin(int skinId) => skin?.Wear(skinId);
+
+    /// <summary>Walking speed and carry limit from the saved levels and the boost.</summary>
+    public void ApplyLevels()
+    {
+        MoveSpeed = PlayerLevels.MoveSpeed(PlayerLocalData.PlayerSpeed);
+        MaxProd = PlayerLevels.StackLimit(PlayerLocalData.PlayerStack, PlayerUp);
+    }
+
+    /// <summary>Applies a level just bought and saved (0 = stack, otherwise speed) and replays the level-up effect.</summary>
+    public void ShowLevelUpEffect(int updateType)
+    {
+        Replay(levelUpEffect);
+        if (updateType != 0)
+        {
+            // Always the level's own speed, boost or not: the boost never changes the speed.
+            MoveSpeed = PlayerLevels.MoveSpeed(PlayerLocalData.PlayerSpeed);
+        }
+        else
+        {
+            MaxProd = PlayerLevels.StackLimit(PlayerLocalData.PlayerStack, PlayerUp);
+        }
+    }
+
+    /// <summary>Replays the effect shown when a new area opens.</summary>
+    public void PlayAreaUnlockEffect() => Replay(areaUnlockEffect);
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!IsPiefight)
+        {
+            Areas.Enter(other);
+        }
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        if (!IsPiefight)
+        {
+            Areas.Exit(other);
+        }
+    }
+
+    public void LateUpdate() => carrying?.FollowLabel();
+
+    protected override void Awake()
+    {
+        Transform root = transform;
+        Transform modelT = model?.transform ?? root;
+        actions = new PlayerActions(animator);
+        carrying = new PlayerCarrying(prodTrans ?? modelT, MaxPos ?? modelT, actions, InitialMaxProd);
+        areas = new PlayerAreas(root, carrying);
+        if (characterBody != null)
+        {
+            movement = new PlayerMovement(characterBody, modelT);
+        }
+        if (model != null)
+        {
+            skin = new PlayerSkin(model);
+        }
+    }
+
+    protected override void Start()
+    {
+        EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.PlayerUp, this, onPlayerUp);
+        EventManager<GameSceneEvent, int>.AddListener(GameSceneEvent.SelectSkin, this, onSelectSkin);
+        ApplyLevels();
+        skin?.Wear(PlayerLocalData.GetSelectSkin());
+        Carrying.Label = TakeLabel();
+        GameManager? gm = GameManager.Instance;
+        if (gm != null && gm.World == World)
+        {
+            gm.cameraController?.SetFollowTarget(transform);
+        }
+    }
+
+    private static void Replay(GameObject? effect)
+    {
+        if (effect != null)
+        {
+            effect.SetActive(false);
+            effect.SetActive(true);
+        }
+    }
+
+    private static InvalidOperationException NotBuilt() => new("the player controller is used before it was set up");
+
+    private bool IsShotRunning()
+    {
+        CameraController? cam = GameManager.Instance?.cameraController;
+        return cam != null && cam.IsDequeueing;
+    }
+
+    private MaxLabel? TakeLabel()
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm == null || gm.World != World || gm.GameUI == null)
+        {
+            return null;
+        }
+        Prefab template = gm.prefabSetting.MaxUI ??= MaxLabelTemplate.Create();
+        GameObject label = PoolManager.Instance.Get(template);
+        label.transform.SetParent(gm.GameUI, false);
+        return new MaxLabel(label, gm.MainCamera, gm.Canvas?.gameObject.GetComponent<Canvas>());
+    }
+
+    private void OnPlayerUp(Component? sender, bool on)
+    {
+        _ = sender;
+        PlayerUp = on;
+        speedupEffect?.SetActive(on);
+        MaxProd = PlayerLevels.StackLimit(PlayerLocalData.PlayerStack, on);
+        if (on)
+        {
+            carrying?.Label?.Hide();
+        }
+    }
+
+    private void OnSelectSkin(Component? sender, int skinId)
+    {
+        _ = sender;
+        skin?.Wear(skinId);
+    }
+}
