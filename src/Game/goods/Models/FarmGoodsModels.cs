@@ -1,0 +1,106 @@
+using System.Collections.Generic;
+using Corvel.Engine.Rendering;
+using static CorvelPlaza.ModelShapes;
+using C = CorvelPlaza.Pastel;
+
+namespace CorvelPlaza;
+
+/// <summary>Goods of the fields and the barn: corn, wheat, kale, carrot, cucumber, paddy, eggs, milk and wool.</summary>
+internal static class FarmGoodsModels
+{
+    public static void AddTo(List<ModelDefinition> models)
+    {
+        models.Add(Corn());
+        models.Add(Wheat());
+        models.Add(Kale());
+        models.Add(Carrot());
+        models.Add(Cucumber());
+        models.Add(Paddy());
+        models.Add(Egg());
+        models.Add(Milk());
+        models.Add(Wool());
+    }
+
+    private static ModelDefinition Corn() => new(
+        "Corn",
+        Pill(0.05f, 0.14f, 0f, 0.27f, 0.62f, 0.27f, C.Yellow, rz: 90f),
+        Ball(-0.15f, 0.13f, -0.1f, 0.46f, 0.14f, 0.16f, C.Leaf, ry: 15f),
+        Ball(-0.15f, 0.13f, 0.1f, 0.46f, 0.14f, 0.16f, C.Leaf, ry: -15f),
+        Ball(-0.2f, 0.24f, 0f, 0.4f, 0.08f, 0.18f, C.Lime),
+        Cone(-0.36f, 0.15f, 0f, 0.12f, 0.1f, 0.12f, C.Tan, rz: 90f));
+
+    // A lying sheaf: stalks fanned from a red tie, big golden ears at the top end.
+    private static ModelDefinition Wheat() => new(
+        "Wheat",
+        Cyl(-0.12f, 0.07f, 0f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f),
+        Cyl(-0.12f, 0.07f, -0.06f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f, ry: 12f),
+        Cyl(-0.12f, 0.07f, 0.06f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f, ry: -12f),
+        Cyl(-0.14f, 0.07f, 0f, 0.14f, 0.06f, 0.2f, C.Red, rz: 90f),
+        Pill(0.24f, 0.09f, 0f, 0.15f, 0.34f, 0.15f, C.Mustard, rz: 90f),
+        Pill(0.2f, 0.09f, -0.15f, 0.14f, 0.32f, 0.14f, C.Yellow, rz: 90f, ry: 24f),
+        Pill(0.2f, 0.09f, 0.15f, 0.14f, 0.32f, 0.14f, C.Yellow, rz: 90f, ry: -24f));
+
+    // A bunch of long frilled leaves, standing: not a round head of cabbage.
+    private static ModelDefinition Kale() => new(
+        "Kale",
+        Cyl(0f, 0.1f, 0f, 0.16f, 0.2f, 0.14f, C.Mint),
+        Ball(0f, 0.42f, 0f, 0.3f, 0.6f, 0.14f, C.LeafDark),
+        Ball(-0.18f, 0.38f, 0.02f, 0.28f, 0.54f, 0.13f, new(0.36f, 0.66f, 0.5f), rz: 26f),
+        Ball(0.18f, 0.38f, 0.02f, 0.28f, 0.54f, 0.13f, new(0.36f, 0.66f, 0.5f), rz: -26f),
+        Ball(-0.06f, 0.4f, -0.08f, 0.26f, 0.5f, 0.12f, C.Leaf, rz: 10f),
+        Ball(0.07f, 0.36f, 0.1f, 0.26f, 0.48f, 0.12f, C.Sage, rz: -12f),
+        Cyl(0f, 0.16f, 0f, 0.2f, 0.05f, 0.18f, C.Coral));
+
+    private static ModelDefinition Carrot() => new(
+        "Carrot",
+        Cone(0.06f, 0.13f, 0f, 0.26f, 0.5f, 0.26f, C.Orange, rz: -90f),
+        Cyl(-0.2f, 0.13f, 0f, 0.2f, 0.03f, 0.2f, C.LeafDark, rz: 90f),
+        Pill(-0.3f, 0.16f, 0f, 0.08f, 0.26f, 0.08f, C.Leaf, rz: 80f),
+        Pill(-0.29f, 0.2f, -0.07f, 0.08f, 0.26f, 0.08f, C.LeafDark, rz: 60f, ry: 25f),
+        Pill(-0.29f, 0.2f, 0.07f, 0.08f, 0.26f, 0.08f, C.Lime, rz: 60f, ry: -25f));
+
+    private static ModelDefinition Cucumber() => new(
+        "Cucumber",
+        Pill(0f, 0.11f, 0f, 0.22f, 0.7f, 0.22f, C.LeafDark, rz: 90f),
+        Pill(0f, 0.13f, -0.05f, 0.12f, 0.6f, 0.12f, C.Leaf, rz: 90f),
+        Ball(0.1f, 0.22f, 0f, 0.05f, 0.04f, 0.05f, C.Lime),
+        Ball(-0.14f, 0.21f, -0.04f, 0.05f, 0.04f, 0.05f, C.Lime),
+        Ball(0.37f, 0.11f, 0f, 0.07f, 0.1f, 0.1f, C.Yellow),
+        Cyl(-0.37f, 0.11f, 0f, 0.05f, 0.06f, 0.05f, C.Olive, rz: 90f));
+
+    // Standing with the grain heads bowing out: unlike the wheat sheaf, which lies down.
+    private static ModelDefinition Paddy() => new(
+        "Paddy",
+        Cyl(0f, 0.22f, 0f, 0.18f, 0.44f, 0.18f, new(0.56f, 0.76f, 0.42f)),
+        Cyl(0f, 0.16f, 0f, 0.22f, 0.06f, 0.22f, C.Brown),
+        Pill(0.15f, 0.4f, 0f, 0.08f, 0.34f, 0.08f, new(0.9f, 0.76f, 0.36f), rz: -125f),
+        Pill(-0.15f, 0.4f, 0f, 0.08f, 0.34f, 0.08f, new(0.9f, 0.76f, 0.36f), rz: 125f),
+        Pill(0f, 0.4f, -0.15f, 0.08f, 0.34f, 0.08f, new(0.94f, 0.82f, 0.44f), rx: -125f),
+        Pill(0f, 0.4f, 0.15f, 0.08f, 0.34f, 0.08f, new(0.94f, 0.82f, 0.44f), rx: 125f),
+        Ball(0f, 0.46f, 0f, 0.2f, 0.1f, 0.2f, new(0.56f, 0.76f, 0.42f)));
+
+    private static ModelDefinition Egg() => new(
+        "Egg",
+        Round(0f, 0.05f, 0f, 0.72f, 0.1f, 0.3f, new(0.95f, 0.8f, 0.76f)),
+        Ball(-0.22f, 0.2f, 0f, 0.2f, 0.26f, 0.2f, new(1f, 0.97f, 0.9f)),
+        Ball(0f, 0.2f, 0f, 0.2f, 0.26f, 0.2f, new(0.96f, 0.84f, 0.7f)),
+        Ball(0.22f, 0.2f, 0f, 0.2f, 0.26f, 0.2f, new(1f, 0.97f, 0.9f)));
+
+    private static ModelDefinition Milk() => new(
+        "Milk",
+        Cyl(0f, 0.2f, 0f, 0.36f, 0.4f, 0.36f, C.White),
+        Ball(0f, 0.4f, 0f, 0.36f, 0.2f, 0.36f, C.White),
+        Cyl(0f, 0.52f, 0f, 0.18f, 0.14f, 0.18f, C.White),
+        Cyl(0f, 0.61f, 0f, 0.21f, 0.06f, 0.21f, C.Sky),
+        Cyl(0f, 0.2f, 0f, 0.38f, 0.14f, 0.38f, C.Sky));
+
+    private static ModelDefinition Wool() => new(
+        "Wool",
+        Ball(0f, 0.23f, 0f, 0.46f, 0.46f, 0.46f, C.Pink),
+        Ring(0f, 0.23f, 0f, 0.48f, 0.48f, 0.48f, C.Rose, rx: 60f),
+        Ring(0f, 0.23f, 0f, 0.48f, 0.48f, 0.48f, C.Rose, rz: 60f),
+        Cyl(0.04f, 0.34f, 0f, 0.03f, 0.7f, 0.03f, C.Wood, rz: 60f),
+        Cyl(-0.04f, 0.34f, 0f, 0.03f, 0.7f, 0.03f, C.Wood, rz: -60f),
+        Ball(0.27f, 0.53f, 0f, 0.06f, 0.06f, 0.06f, C.Sky),
+        Ball(-0.27f, 0.53f, 0f, 0.06f, 0.06f, 0.06f, C.Sky));
+}

@@ -1,0 +1,23 @@
+namespace CorvelPlaza;
+
+/// <summary>Names of the product icon sprites: "icon_" + the product class name, drawn from the goods models.</summary>
+public static class ProductIcons
+{
+    public const string Prefix = "icon_";
+
+    public static string SpriteName(string productClass) => Prefix + productClass;
+
+    /// <summary>Adds the icon of every product class that <paramref name="sprites"/> does not list yet.</summary>
+    public static void FillSpriteSetting(SpriteSetting sprites)
+    {
+        string[] products = KnownClassNames.Products;
+        for (int i = 0; i < products.Length; i++)
+        {
+            string name = SpriteName(products[i]);
+            if (!sprites.AllIconSprite.Contains(name))
+            {
+                sprites.AllIconSprite.Add(name);
+            }
+        }
+    }
+}
