@@ -5,6 +5,7 @@ using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Input;
 using CorvelPlaza.Desktop.Audio;
+using CorvelPlaza.Desktop.Icons;
 using CorvelPlaza.Desktop.Input;
 using CorvelPlaza.Desktop.Rendering;
 using CorvelPlaza.Desktop.Text;
@@ -44,6 +45,7 @@ internal sealed class DesktopHost
         IAudioBackend audio = new SilentAudioBackend();
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
+        IconAtlas? icons = null;
         World? world = null;
         try
         {
@@ -53,6 +55,8 @@ internal sealed class DesktopHost
             world = GameBridge.Start(setup, audio, vibration);
             scene = new SceneRenderer();
             ui = new UiRenderer();
+            icons = IconAtlas.Build();
+            ui.Sprites = icons;
             IInputBackend input = new DesktopInputBackend();
             if (setup.Script != null)
             {
@@ -68,6 +72,7 @@ internal sealed class DesktopHost
                 GameBridge.Stop(world);
             }
             ui?.Dispose();
+            icons?.Dispose();
             scene?.Dispose();
             RaylibAudioBackend.Close(audio);
             Raylib.CloseWindow();
