@@ -29,7 +29,12 @@ internal static class GameBridge
             AnalyticsLogPath = Path.Combine(setup.LogDirectory, DesktopPaths.AnalyticsFileName),
             SaveNotice = setup.SaveNotice,
         };
-        return GameApp.Start(options, services);
+        World world = GameApp.Start(options, services);
+        if (options.Gallery)
+        {
+            GalleryScene.Start(world);
+        }
+        return world;
     }
 
     public static void Stop(World world) => GameApp.Stop(world);

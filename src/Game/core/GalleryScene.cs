@@ -1,0 +1,183 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Text;
+using Corvel.Engine;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// The gallery of models: every good as an icon with its name over a turntable of the 3D goods,
+/// and a second page with the market objects and the characters. Started by --gallery.
+/// </summary>
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    private const int Columns = 10;
+    private const float CellWidth = 176f;
+    private const float CellHeight = 158f;
+    private const float IconSize = 100f;
+    private const float RingRadius = 7f;
+
+    private static readonly Color PanelColor = new(0.99f, 0.97f, 0.93f, 0.94f);
+    private static readonly Color CellColor = new(1f, 1f, 1f, 1f);
+    private static readonly Vector3 GoodsEye = new(0f, 5.2f, -RingRadius - 9.5f);
+    private static readonly Vector3 GoodsTarget = new(0f, 2.6f, -RingRadius + 1f);
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    /// <summary>Opens the gallery at once, in place of whatever scene is active.</summary>
+    public static void Start(World world)
+    {
+        if (!world.Scenes.IsRegistered(Name))
+        {
+            Register(world);
+        }
+        world.Scenes.LoadSceneNow(Name);
+    }
+
+    /// <summary>The name shown for a product class: its translation, or in English the class name as words ("Corn flour").</summary>
+    public static string DisplayName(string productClass)
+    {
+        string key = char.ToLowerInvariant(productClass[0]) + productClass.Substring(1);
+        string text = GameTexts.Get(key);
+        return text == key || PlayerLocalData.localLanguage == "en" || PlayerLocalData.localLanguage.Length == 0
+            ? EnglishName(productClass)
+            : text;
+    }
+
+    /// <summary>"SeaBerryJuice" → "Sea berry juice".</summary>
+    public static string EnglishName(string productClass)
+    {
+        var sb = new StringBuilder(productClass.Length + 4);
+        for (int i = 0; i < productClass.Length; i++)
+        {
+            char c = productClass[i];
+            if (i > 0 && char.IsUpper(c))
+            {
+                sb.Append(' ').Append(char.ToLowerInvariant(c));
+            }
+            else
+            {
+                sb.Append(c);
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static void Build(Corvel.Engine.Scenes.Scene scene, object? prepared)
+    {
+        World world = World.Current;
+        ProductModels.RegisterAll();
+        MarketModels.RegisterAll();
+        PlayerModels.RegisterAll();
+
+        var sun = new GameObject("Light", world).AddComponent<SceneLight>();
+        sun.ambientColor = new Color(0.64f, 0.67f, 0.75f);
+        Camera camera = new GameObject("MainCamera", world).AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.7f, 0.86f, 0.95f);
+        camera.fieldOfView = 34f;
+
+        Transform goods = BuildTurntable(world);
+        Transform[] pages = GalleryShowcase.Build(world, out Vector3[] eyes, out Vector3[] targets);
+
+        Canvas canvas = UiFactory.CreateCanvas("GalleryCanvas", world, 0);
+        RectTransform grid = BuildGrid(canvas.transform);
+        Text title = UiKit.Label("Title", canvas.transform, GameTexts.Get("Goods"), 44f, UiKit.Ink, new Vector2(900f, 70f), Vector2.Zero, TextAnchor.MiddleLeft, true);
+        Place(title.rectTransform, new Vector2(0f, 1f), new Vector2(48f, -14f), new Vector2(0f, 1f));
+        Button next = UiKit.Button("Next", canvas.transform, GameTexts.Get("Next"), new Vector2(220f, 70f), Vector2.Zero, UiKit.Sky);
+        Place(next.gameObject.rectTransform!, new Vector2(1f, 1f), new Vector2(-40f, -14f), new Vector2(1f, 1f));
+
+        // Page 0 is the goods; pages 1.. are the showcase pages.
+        int page = 0;
+        camera.transform.position = GoodsEye;
+        camera.transform.LookAt(GoodsTarget);
+        next.AddListener(() =>
+        {
+            page = (page + 1) % (pages.Length + 1);
+            goods.gameObject.SetActive(page == 0);
+            grid.gameObject.SetActive(page == 0);
+            for (int i = 0; i < pages.Length; i++)
+            {
+                pages[i].gameObject.SetActive(page == i + 1);
+            }
+            title.text = GameTexts.Get(page == 0 ? "Goods" : GalleryShowcase.Titles[page - 1]);
+            camera.transform.position = page == 0 ? GoodsEye : eyes[page - 1];
+            camera.transform.LookAt(page == 0 ? GoodsTarget : targets[page - 1]);
+        });
+    }
+
+    private static Transform BuildTurntable(World world)
+    {
+        var root = new GameObject("Goods", world).transform;
+        Shape(root, "Floor", "cylinder", new Vector3(0f, -0.05f, 0f), new Vector3(60f, 0.1f, 60f), new Color(0.86f, 0.92f, 0.8f), false);
+        var table = new GameObject("Turntable", world);
+        table.transform.SetParent(root, false);
+        table.AddComponent<GalleryTurntable>();
+        Shape(table.transform, "Platter", "cylinder", new Vector3(0f, 0.1f, 0f), new Vector3((RingRadius * 2f) + 1.8f, 0.2f, (RingRadius * 2f) + 1.8f), new Color(0.98f, 0.95f, 0.9f), false);
+        Shape(table.transform, "PlatterBase", "cylinder", new Vector3(0f, 0.04f, 0f), new Vector3((RingRadius * 2f) + 2.2f, 0.08f, (RingRadius * 2f) + 2.2f), new Color(0.96f, 0.62f, 0.55f), false);
+        IReadOnlyList<ModelDefinition> all = ProductModels.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            float a = i * MathF.PI * 2f / all.Count;
+            var at = new Vector3(MathF.Sin(a) * RingRadius, 0.2f, -MathF.Cos(a) * RingRadius);
+            Transform pedestal = Shape(table.transform, "Pedestal", "cylinder", at + new Vector3(0f, 0.06f, 0f), new Vector3(0.95f, 0.12f, 0.95f), (i & 1) == 0 ? new Color(0.62f, 0.8f, 0.93f) : new Color(0.99f, 0.84f, 0.55f), false);
+            pedestal.localEulerAngles = Vector3.Zero;
+            Transform good = Shape(table.transform, all[i].Id, all[i].Id, at + new Vector3(0f, 0.12f, 0f), Vector3.One, Color.white, true);
+            // Face outwards, so each good shows the camera its front as it comes round.
+            good.localEulerAngles = new Vector3(0f, -a * MathUtil.Rad2Deg, 0f);
+        }
+        return root;
+    }
+
+    private static RectTransform BuildGrid(Transform canvas)
+    {
+        IReadOnlyList<ModelDefinition> all = ProductModels.All;
+        int rows = (all.Count + Columns - 1) / Columns;
+        var size = new Vector2((Columns * CellWidth) + 24f, (rows * CellHeight) + 20f);
+        RectTransform panel = UiFactory.Create("Grid", canvas, size);
+        Place(panel, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(0.5f, 1f));
+        UiFactory.AddImage(panel, PanelColor, 28f);
+        for (int i = 0; i < all.Count; i++)
+        {
+            string id = all[i].Id;
+            int col = i % Columns;
+            int row = i / Columns;
+            RectTransform cell = UiFactory.Create(id, panel, new Vector2(CellWidth - 10f, CellHeight - 10f));
+            Place(cell, new Vector2(0f, 1f), new Vector2(12f + (col * CellWidth) + 5f, -10f - (row * CellHeight) - 5f), new Vector2(0f, 1f));
+            UiFactory.AddImage(cell, CellColor, 18f).raycastTarget = false;
+            RectTransform icon = UiFactory.Create("Icon", cell, new Vector2(IconSize, IconSize));
+            Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
+            Image image = UiFactory.AddImage(icon, Color.white);
+            image.sprite = new Sprite(ProductIcons.SpriteName(id)) { cornerRadius = 16f };
+            image.raycastTarget = false;
+            Text label = UiKit.Label("Name", cell, DisplayName(id), 23f, UiKit.Ink, new Vector2(CellWidth - 16f, 46f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+            Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
+        }
+        return panel;
+    }
+
+    private static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 pivot)
+    {
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = pivot;
+        rt.anchoredPosition = position;
+    }
+
+    internal static Transform Shape(Transform parent, string name, string model, Vector3 at, Vector3 size, Color color, bool shadow)
+    {
+        var go = new GameObject(name, parent.gameObject.World);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        Renderable r = go.AddComponent<Renderable>();
+        r.model = model;
+        r.size = size;
+        r.color = color;
+        r.castsShadow = shadow;
+        return go.transform;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections.Generic;
+using Corvel.Engine;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.UI;
+using Corvel.Tests.Spine;
+using CorvelPlaza;
+using Xunit;
+
+namespace Corvel.Tests.Goods.Models;
+
+public sealed class GallerySceneTests : SpineScope
+{
+    [Theory]
+    [InlineData("Fish", "Fish")]
+    [InlineData("CornFlour", "Corn flour")]
+    [InlineData("SeaBerryJuice", "Sea berry juice")]
+    public void English_names_are_the_class_name_as_words(string product, string name)
+    {
+        Assert.Equal(name, GalleryScene.EnglishName(product));
+    }
+
+    [Fact]
+    public void The_gallery_lists_every_good_with_its_icon_and_name_and_turns_its_models()
+    {
+        var game = new GameFixture();
+        GalleryScene.Start(game.World);
+        game.Host.RunFrame();
+
+        Assert.Equal(GalleryScene.Name, game.SceneName);
+        var sprites = new HashSet<string>();
+        var names = new HashSet<string>();
+        var models = new HashSet<string>();
+        var roots = new List<GameObject>();
+        game.World.Scenes.ActiveScene.GetRootGameObjects(roots);
+        foreach (GameObject root in roots)
+        {
+            var images = new List<Image>();
+            root.GetComponentsInChildren(images);
+            var texts = new List<Text>();
+            root.GetComponentsInChildren(texts);
+            var renderables = new List<Renderable>();
+            root.GetComponentsInChildren(renderables);
+            foreach (Image image in images)
+            {
+                if (image.sprite != null && image.sprite.name.StartsWith(ProductIcons.Prefix, System.StringComparison.Ordinal))
+                {
+                    sprites.Add(image.sprite.name);
+                }
+            }
+            foreach (Text text in texts)
+            {
+                names.Add(text.text);
+            }
+            foreach (Renderable r in renderables)
+            {
+                if (r.gameObject.activeInHierarchy && ModelCatalog.TryGet(r.model, out _))
+                {
+                    models.Add(r.model);
+                }
+            }
+        }
+        foreach (string product in KnownClassNames.Products)
+        {
+            Assert.Contains(ProductIcons.SpriteName(product), sprites);
+            Assert.Contains(GalleryScene.EnglishName(product), names);
+            Assert.Contains(product, models);
+        }
+        Assert.Equal(KnownClassNames.Products.Length, sprites.Count);
+        GalleryTurntable table = FindTurntable(roots);
+        float before = table.Angle;
+        game.Host.RunFrames(30);
+        Assert.NotEqual(before, table.Angle);
+    }
+
+    [Fact]
+    public void Next_walks_through_the_market_pages_and_back_to_the_goods()
+    {
+        var game = new GameFixture();
+        GalleryScene.Start(game.World);
+        game.Host.RunFrame();
+
+        var titles = new List<string>();
+        for (int i = 0; i <= GalleryShowcase.Titles.Length; i++)
+        {
+            Assert.True(game.Click("Next"), "Next was not clickable");
+            titles.Add(Title(game.World));
+        }
+
+        var expected = new List<string>(GalleryShowcase.Titles) { "Goods" };
+        Assert.Equal(expected, titles);
+    }
+
+    private static string Title(World world)
+    {
+        var roots = new List<GameObject>();
+        world.Scenes.ActiveScene.GetRootGameObjects(roots);
+        foreach (GameObject root in roots)
+        {
+            var texts = new List<Text>();
+            root.GetComponentsInChildren(texts);
+            foreach (Text t in texts)
+            {
+                if (t.gameObject.Name == "Title")
+                {
+                    return t.text;
+                }
+            }
+        }
+        return string.Empty;
+    }
+
+    private static GalleryTurntable FindTurntable(List<GameObject> roots)
+    {
+        foreach (GameObject root in roots)
+        {
+            GalleryTurntable? t = root.GetComponentInChildren<GalleryTurntable>();
+            if (t != null)
+            {
+                return t;
+            }
+        }
+        throw new KeyNotFoundException("no turntable");
+    }
+}
