@@ -1,0 +1,9 @@
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>The parts of an unlockable area: what stands in its way (hidden when it opens).</summary>
+public sealed class AreaParts : Component
+{
+    public GameObject? hideArea;
+}
