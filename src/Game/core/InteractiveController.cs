@@ -63,12 +63,19 @@ public sealed partial class InteractiveController : Component
 
     private readonly Action<DataManager> onTablesLoaded;
 
+    static InteractiveController()
+    {
+        GameRuntime.Resetting += static () => instance = null;
+    }
+
     public InteractiveController()
     {
         onTablesLoaded = _ => InitObjsNextLevelData();
     }
 
-    public static InteractiveController? Instance => EngineObject.IsAlive(instance) ? instance : null;
+    /// <summary>The registry of the current market; none once its scene or world is gone.</summary>
+    public static InteractiveController? Instance =>
+        EngineObject.IsAlive(instance) && instance!.World == World.Current ? instance : null;
 
     /// <summary>Income earned while away, computed at market start; the checkout counters take it when they start.</summary>
     public int OnlineIncomeReward { get; private set; }

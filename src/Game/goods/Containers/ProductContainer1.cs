@@ -39,9 +39,12 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
     /// <summary>A notice for this shelf is showing.</summary>
     public bool inToastQueue;
 
+    // Read when the shelf is made, so the name is built before any frame needs it.
+    private readonly string toastName = ToastName;
     private readonly (Type kind, int vacancy)[] vacancy = { (typeof(T), 0) };
     private readonly List<Product> removed = new();
     private Action<Component?>? onClearGuide;
+    private bool startedUp;
 
     public override Type ProductType => typeof(T);
 
@@ -110,6 +113,11 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
 
     public void Update()
     {
+        if (!startedUp)
+        {
+            startedUp = true;
+            StartUp();
+        }
         if (!IsContainer || productStorage.ProductNum != 0 || inToastQueue || !isClearGuide)
         {
             return;
@@ -124,7 +132,7 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
         {
             time = 0f;
             inToastQueue = true;
-            EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, this, ToastName);
+            EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, this, toastName);
         }
     }
 
@@ -142,13 +150,11 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
         botPos ??= FindDeep(transform, BotPosName);
     }
 
-    /// <summary>Runs once, when the shelf first becomes active (unlocked or restored unlocked).</summary>
-    protected override void Start()
-    {
-        base.Start();
-        StartUp();
-    }
-
+    /// <summary>
+    /// Runs once, on the first frame the shelf is active (unlocked or restored unlocked). It runs in
+    /// the first update rather than in Start: restored goods may be built from their template, and
+    /// building inside Start cuts short the starts of the other objects of that frame.
+    /// </summary>
     protected virtual void StartUp()
     {
         productStorage.InitStorage();
@@ -167,7 +173,7 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
         if (inToastQueue)
         {
             inToastQueue = false;
-            EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.RemoveToastQueue, this, ToastName);
+            EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.RemoveToastQueue, this, toastName);
         }
     }
 

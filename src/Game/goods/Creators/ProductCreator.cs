@@ -37,6 +37,7 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
     public bool isWorking;
 
     private float createTime;
+    private bool startedUp;
 
     protected ProductCreator()
         : this(GameConfig.deCreatorSpeed)
@@ -83,6 +84,11 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
 
     public void Update()
     {
+        if (!startedUp)
+        {
+            startedUp = true;
+            StartUp();
+        }
         if (IsCanCreate())
         {
             if (!isWorking)
@@ -119,13 +125,12 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
         botPos ??= FindDeep(transform, BotPosName);
     }
 
-    /// <summary>Runs once, when the object first becomes active (unlocked or restored unlocked).</summary>
-    protected override void Start()
-    {
-        base.Start();
-        StartUp();
-    }
-
+    /// <summary>
+    /// Runs once, on the first frame the object is active (unlocked or restored unlocked), before
+    /// its first growth. It runs in the first update rather than in Start: goods taken from the
+    /// pool may be built from their template, and building inside Start cuts short the starts of
+    /// the other objects of that frame.
+    /// </summary>
     protected virtual void StartUp()
     {
         productStorage.InitStorage();
