@@ -16,12 +16,10 @@ internal static class IconFraming
 
     public const float FieldOfView = 12f;
 
-    private const int RingPoints = 12;
-
     public static IconShot Frame(ModelDefinition model, Vector3 fromDirection, float margin)
     {
         var points = new List<Vector3>(model.PartCount * 26);
-        SamplePoints(model, points);
+        ModelOutline.SamplePoints(model, points);
         Vector3 back = Vector3.Normalize(fromDirection);
         Vector3 forward = -back;
         Vector3 right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
@@ -53,57 +51,5 @@ internal static class IconFraming
         }
         Vector3 position = target + (back * distance);
         return new IconShot(position, forward, up, FieldOfView, MathF.Max(0.05f, distance * 0.25f), distance * 20f);
-    }
-
-    /// <summary>Points on the outline of each part's shape in model space (corners for boxes, rings for round shapes).</summary>
-    public static void SamplePoints(ModelDefinition model, List<Vector3> into)
-    {
-        for (int p = 0; p < model.PartCount; p++)
-        {
-            ModelPart part = model.GetPart(p);
-            Matrix4x4 m = part.LocalMatrix;
-            switch (part.Primitive)
-            {
-                case Primitive.Sphere:
-                    Ring(m, -0.35f, 0.35f, into);
-                    Ring(m, 0f, 0.5f, into);
-                    Ring(m, 0.35f, 0.35f, into);
-                    into.Add(Vector3.Transform(new Vector3(0f, 0.5f, 0f), m));
-                    into.Add(Vector3.Transform(new Vector3(0f, -0.5f, 0f), m));
-                    break;
-                case Primitive.Cylinder:
-                case Primitive.Capsule:
-                case Primitive.Torus:
-                    float h = part.Primitive == Primitive.Torus ? 0.15f : 0.5f;
-                    Ring(m, -h, 0.5f, into);
-                    Ring(m, h, 0.5f, into);
-                    break;
-                case Primitive.Cone:
-                    Ring(m, -0.5f, 0.5f, into);
-                    into.Add(Vector3.Transform(new Vector3(0f, 0.5f, 0f), m));
-                    break;
-                case Primitive.Plane:
-                    for (int i = 0; i < 4; i++)
-                    {
-                        into.Add(Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, 0f, (i & 2) == 0 ? -0.5f : 0.5f), m));
-                    }
-                    break;
-                default:
-                    for (int i = 0; i < 8; i++)
-                    {
-                        into.Add(Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f), m));
-                    }
-                    break;
-            }
-        }
-    }
-
-    private static void Ring(in Matrix4x4 m, float y, float radius, List<Vector3> into)
-    {
-        for (int i = 0; i < RingPoints; i++)
-        {
-            float a = i * MathF.PI * 2f / RingPoints;
-            into.Add(Vector3.Transform(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), m));
-        }
     }
 }

@@ -25,6 +25,24 @@ public static class ProductModels
         }
     }
 
+    /// <summary>
+    /// How high a good of <paramref name="productClass"/> stands, plus a hair of air: the height it
+    /// takes in a hand stack. Unknown classes get the stack's default of one unit.
+    /// </summary>
+    public static float StackHeight(string productClass)
+    {
+        IReadOnlyList<ModelDefinition> all = All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].Id == productClass)
+            {
+                ModelOutline.Extent(all[i], out _, out System.Numerics.Vector3 max);
+                return max.Y + 0.02f;
+            }
+        }
+        return 1f;
+    }
+
     /// <summary>The model id of a product class name: the name itself.</summary>
     public static string ModelId(string productClass) => productClass;
 

@@ -31,7 +31,7 @@ public sealed class IconFramingTests
         IconShot shot = IconFraming.Frame(model, IconFraming.DefaultDirection, margin);
         CameraView view = CameraView.Create(shot.Position, shot.Forward, shot.Up, shot.FieldOfView, 1f, shot.Near, shot.Far, Color.clear);
         var points = new List<Vector3>();
-        IconFraming.SamplePoints(model, points);
+        ModelOutline.SamplePoints(model, points);
 
         Vector2 min = new(float.MaxValue);
         Vector2 max = new(float.MinValue);

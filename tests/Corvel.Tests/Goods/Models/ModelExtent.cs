@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine.Rendering;
-using CorvelPlaza.Desktop.Icons;
+using CorvelPlaza;
 
 namespace Corvel.Tests.Goods.Models;
 
@@ -15,7 +15,7 @@ internal readonly record struct ModelExtent(Vector3 Min, Vector3 Max)
     public static ModelExtent Of(ModelDefinition model)
     {
         var points = new List<Vector3>();
-        IconFraming.SamplePoints(model, points);
+        ModelOutline.SamplePoints(model, points);
         Vector3 min = new(float.MaxValue);
         Vector3 max = new(float.MinValue);
         foreach (Vector3 p in points)

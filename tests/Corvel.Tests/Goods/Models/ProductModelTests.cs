@@ -44,6 +44,16 @@ public sealed class ProductModelTests
         Assert.InRange((e.Min.Z + e.Max.Z) * 0.5f, -0.12f, 0.12f);
     }
 
+    [Theory]
+    [InlineData("Sushi", 0.2f, 0.35f)]
+    [InlineData("Wine", 0.7f, 0.8f)]
+    [InlineData("Rice", 0.45f, 0.6f)]
+    [InlineData("Unicorn", 1f, 1f)]
+    public void The_stack_height_is_the_goods_own_height(string product, float low, float high)
+    {
+        Assert.InRange(ProductModels.StackHeight(product), low, high);
+    }
+
     [Fact]
     public void The_forty_models_are_exactly_the_product_classes_and_all_differ()
     {
