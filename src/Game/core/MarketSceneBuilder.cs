@@ -26,6 +26,10 @@ public static class MarketSceneBuilder
 
         MarketLayoutIndex layout = MarketLayoutBuilder.Build(world, MarketLayout.Load(mapId), theme);
 
+        // Built before the hub so its start-up runs before the market start's.
+        PlayerController player = PlayerBuilder.Build(world, layout.FirstPos?.position ?? Vector3.Zero);
+        PlayerBuilder.Wade(layout.Waters);
+
         var hub = new GameObject("GameManager", world);
         GameManager gm = hub.AddComponent<GameManager>();
         gm.cameraController = cam;
@@ -34,6 +38,7 @@ public static class MarketSceneBuilder
         gm.ExitPoint = layout.ExitPoint;
         gm.StartPoint = layout.StartPoints.ToArray();
         gm.botCar = layout.Car;
+        gm.Player = player;
 
         new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
@@ -15,18 +16,20 @@ public static class PlayerBuilder
 {
     public const string ObjectName = "Player";
     public const float Radius = 0.45f;
+    public const string WaterTag = "Water";
 
     /// <summary>Soles to the top of the head of the character models.</summary>
-    public const float Height = 1.92f;
+    public const float Height = CharacterParts.Height;
 
     /// <summary>Where the hand stack starts: in front of the chest, at hand height.</summary>
-    public static readonly Vector3 StackAnchor = new(0f, 1.05f, 0.55f);
+    public static readonly Vector3 StackAnchor = CharacterParts.StackAnchor;
 
     /// <summary>Layers the player walks through: other walkers and goods never trap it.</summary>
     public static readonly string[] PassThrough = { "Player", "Bot", "Product" };
 
     public static PlayerController Build(World world, Vector3 at)
     {
+        PlayerModels.RegisterAll();
         world.BeginBatch();
         try
         {
@@ -61,6 +64,25 @@ public static class PlayerBuilder
         finally
         {
             world.EndBatch();
+        }
+    }
+
+    /// <summary>Makes every trigger tagged "Water" under <paramref name="waters"/> switch the wading view.</summary>
+    public static void Wade(List<GameObject> waters)
+    {
+        var colliders = new List<Collider>();
+        for (int i = 0; i < waters.Count; i++)
+        {
+            colliders.Clear();
+            waters[i].GetComponentsInChildren(colliders, true);
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                GameObject zone = colliders[c].gameObject;
+                if (colliders[c].isTrigger && zone.CompareTag(WaterTag) && zone.GetComponent<WaterCollider>() == null)
+                {
+                    zone.AddComponent<WaterCollider>();
+                }
+            }
         }
     }
 

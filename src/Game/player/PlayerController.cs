@@ -49,6 +49,8 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
     private PlayerAreas? areas;
     private PlayerMovement? movement;
     private PlayerSkin? skin;
+    private bool labelTaken;
+    private bool followed;
 
     public PlayerController()
     {
@@ -97,6 +99,10 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         if (Actions.Current != walk)
         {
             Actions.Set(walk);
+        }
+        if (!followed)
+        {
+            FollowWithCamera();
         }
         movement?.Step(pos, MoveSpeed * percent * World.Time.deltaTime);
     }
@@ -173,7 +179,20 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         }
     }
 
-    public void LateUpdate() => carrying?.FollowLabel();
+    public void LateUpdate()
+    {
+        if (carrying == null)
+        {
+            return;
+        }
+        if (!labelTaken)
+        {
+            // Taken after the start-ups: copying a template while components start would cut their starts short.
+            labelTaken = true;
+            carrying.Label = TakeLabel();
+        }
+        carrying.FollowLabel();
+    }
 
     protected override void Awake()
     {
@@ -198,12 +217,6 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         EventManager<GameSceneEvent, int>.AddListener(GameSceneEvent.SelectSkin, this, onSelectSkin);
         ApplyLevels();
         skin?.Wear(PlayerLocalData.GetSelectSkin());
-        Carrying.Label = TakeLabel();
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World)
-        {
-            gm.cameraController?.SetFollowTarget(transform);
-        }
     }
 
     private static void Replay(GameObject? effect)
@@ -216,6 +229,20 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
     }
 
     private static InvalidOperationException NotBuilt() => new("the player controller is used before it was set up");
+
+    /// <summary>
+    /// The player starts on the first position, which the player view already looks at; the view
+    /// takes the player over with its first step.
+    /// </summary>
+    private void FollowWithCamera()
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm != null && gm.World == World && gm.cameraController != null)
+        {
+            followed = true;
+            gm.cameraController.SetFollowTarget(transform);
+        }
+    }
 
     private bool IsShotRunning()
     {

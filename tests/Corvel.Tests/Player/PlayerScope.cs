@@ -30,8 +30,6 @@ public abstract class PlayerScope : IDisposable
 
     protected HeadlessHost Host { get; }
 
-    protected PrefabSetting Prefabs { get; } = new();
-
     protected SilentAudioBackend Sound { get; } = new();
 
     internal VibrationProbe Vibrations { get; } = new();
@@ -51,17 +49,8 @@ public abstract class PlayerScope : IDisposable
         return player;
     }
 
-    protected BoxCollider Box(string name, Vector3 center, Vector3 size, string layer, bool trigger = false, string tag = "Untagged")
-    {
-        var go = new GameObject(name, World);
-        go.layer = Layers.NameToLayer(layer);
-        go.tag = tag;
-        go.transform.position = center;
-        BoxCollider box = go.AddComponent<BoxCollider>();
-        box.size = size;
-        box.isTrigger = trigger;
-        return box;
-    }
+    protected BoxCollider Box(string name, Vector3 center, Vector3 size, string layer, bool trigger = false, string tag = "Untagged") =>
+        TestAreas.Box(World, name, center, size, layer, trigger, tag);
 
     /// <summary>Holds the stick at <paramref name="stick"/> for <paramref name="frames"/> frames, then lets go.</summary>
     protected void Hold(Vector2 stick, int frames)
@@ -71,32 +60,10 @@ public abstract class PlayerScope : IDisposable
         World.Input.VirtualStick = Vector2.Zero;
     }
 
-    /// <summary>
-    /// A source as the market lays one out: its own area tagged "Creator" (entering it turns the scan
-    /// on) and a pick-up area tagged "Reader" around its middle.
-    /// </summary>
-    internal TestSource Source(Vector3 at, int fish)
-    {
-        BoxCollider area = Box("Source", at, new Vector3(4f, 2f, 4f), "3DUI", true, GameConfig.creatorTag);
-        TestSource source = area.gameObject.AddComponent<TestSource>();
-        BoxCollider pickUp = Box("PickUp", at, new Vector3(2f, 1f, 2f), "3DUI", true, GameConfig.playerReaderTag);
-        pickUp.transform.SetParent(area.transform, true);
-        for (int i = 0; i < fish; i++)
-        {
-            source.Goods.Push(Take<Fish>());
-        }
-        return source;
-    }
+    internal TestSource Source(Vector3 at, int fish) => TestAreas.Source(World, at, fish);
 
-    /// <summary>A receiver of <paramref name="kind"/> whose own area is both its enter area and its drop area.</summary>
-    internal TestReceiver Receiver(Vector3 at, System.Type kind)
-    {
-        BoxCollider area = Box("Receiver", at, new Vector3(2f, 1f, 2f), "3DUI", true);
-        TestReceiver receiver = area.gameObject.AddComponent<TestReceiver>();
-        receiver.Kind = kind;
-        return receiver;
-    }
+    internal TestReceiver Receiver(Vector3 at, System.Type kind) => TestAreas.Receiver(World, at, kind);
 
-    protected T Take<T>()
-        where T : Product => PoolManager.Instance.Get(Prefabs.GetProductByType<T>()).GetComponent<T>()!;
+    protected static T Take<T>()
+        where T : Product => TestAreas.Take<T>();
 }

@@ -16,6 +16,12 @@ internal sealed class TestReceiver : Component, IPlayerSaver
 
     public int Capacity { get; set; } = int.MaxValue;
 
+    /// <summary>When set, goods taken go straight back to this source instead of being kept.</summary>
+    public TestSource? Forward { get; set; }
+
+    /// <summary>Goods taken so far.</summary>
+    public int Taken { get; private set; }
+
     public Transform GetBotPos() => transform;
 
     public bool SaveProduct(List<Product> products, out List<Product> removeProducts)
@@ -30,9 +36,18 @@ internal sealed class TestReceiver : Component, IPlayerSaver
         {
             if (Kind.IsInstanceOfType(products[i]))
             {
-                removed.Add(products[i]);
-                Received.Add(products[i]);
-                products[i].transform.SetParent(transform, true);
+                Product good = products[i];
+                removed.Add(good);
+                Taken++;
+                good.transform.SetParent(transform, true);
+                if (Forward != null)
+                {
+                    Forward.Goods.Push(good);
+                }
+                else
+                {
+                    Received.Add(good);
+                }
                 return true;
             }
         }
