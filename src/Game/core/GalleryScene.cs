@@ -68,6 +68,20 @@ public static class GalleryScene
         return sb.ToString();
     }
 
+    /// <summary>The name's size: 23 units, smaller when its longest word would not fit the width on one line.</summary>
+    public static float NameFontSize(string name, float width)
+    {
+        int longest = 0;
+        int run = 0;
+        for (int i = 0; i < name.Length; i++)
+        {
+            run = char.IsWhiteSpace(name[i]) ? 0 : run + 1;
+            longest = Math.Max(longest, run);
+        }
+        // A bold Latin letter is about 0.62 of the font size wide.
+        return longest == 0 ? 23f : Math.Clamp(width / (longest * 0.62f), 14f, 23f);
+    }
+
     private static void Build(Corvel.Engine.Scenes.Scene scene, object? prepared)
     {
         World world = World.Current;
@@ -154,7 +168,8 @@ public static class GalleryScene
             Image image = UiFactory.AddImage(icon, Color.white);
             image.sprite = new Sprite(ProductIcons.SpriteName(id)) { cornerRadius = 16f };
             image.raycastTarget = false;
-            Text label = UiKit.Label("Name", cell, DisplayName(id), 23f, UiKit.Ink, new Vector2(CellWidth - 16f, 46f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+            string name = DisplayName(id);
+            Text label = UiKit.Label("Name", cell, name, NameFontSize(name, CellWidth - 16f), UiKit.Ink, new Vector2(CellWidth - 16f, 46f), Vector2.Zero, TextAnchor.MiddleCenter, true);
             Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
         }
         return panel;

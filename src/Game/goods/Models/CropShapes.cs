@@ -115,9 +115,8 @@ internal static class CropShapes
 
     public static void KelpFrond(List<ModelPart> p, float x, float y, float z, float lean)
     {
-        p.Add(Ball(x, y + 0.5f, z, 0.22f, 1.1f, 0.08f, new Color(0.5f, 0.55f, 0.28f), rz: lean));
-        p.Add(Ball(x - (lean * 0.012f), y + 1.3f, z, 0.2f, 0.8f, 0.07f, C.Olive, rz: -lean));
-        p.Add(Ball(x + 0.16f, y + 0.42f, z + 0.05f, 0.18f, 0.8f, 0.06f, new Color(0.62f, 0.66f, 0.34f), rz: lean - 16f));
-        p.Add(Ball(x - 0.14f, y + 0.36f, z - 0.05f, 0.16f, 0.66f, 0.06f, C.LeafDark, rz: lean + 16f));
+        p.Add(Ball(x, y + 0.55f, z, 0.3f, 1.1f, 0.07f, new Color(0.52f, 0.58f, 0.3f), rz: lean));
+        p.Add(Ball(x + 0.18f, y + 0.42f, z + 0.06f, 0.26f, 0.84f, 0.06f, C.Olive, rz: lean - 18f));
+        p.Add(Ball(x - 0.16f, y + 0.38f, z - 0.06f, 0.24f, 0.76f, 0.06f, new Color(0.42f, 0.55f, 0.32f), rz: lean + 20f));
     }
 }

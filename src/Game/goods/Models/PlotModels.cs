@@ -35,20 +35,26 @@ internal static class PlotModels
         models.Add(SoilBed("SeaBerryCreator", new Color(0.72f, 0.66f, 0.56f), (p, x, z) => CropShapes.BerryBush(p, x, BedTop, z)));
     }
 
+    // A round pond with a lip of pebbles, a lily pad and two fish.
     private static ModelDefinition FishPool()
     {
         var p = new List<ModelPart>
         {
-            Cyl(0f, 0.2f, 0f, 3.8f, 0.4f, 3.8f, Stone),
-            Cyl(0f, 0.43f, 0f, 3.4f, 0.04f, 3.4f, C.Water),
-            Cyl(0f, 0.455f, 0f, 2f, 0.01f, 2f, new Color(0.56f, 0.84f, 0.95f)),
-            Ring(0f, 0.45f, 0f, 4f, 0.8f, 4f, new Color(0.88f, 0.88f, 0.9f)),
-            Cyl(0.9f, 0.47f, 0.75f, 0.5f, 0.02f, 0.5f, C.Leaf),
-            Ball(0.95f, 0.5f, 0.72f, 0.18f, 0.1f, 0.18f, C.Pink),
-            Ball(-1.55f, 0.6f, 0.9f, 0.5f, 0.3f, 0.4f, new Color(0.7f, 0.72f, 0.76f)),
+            Cyl(0f, 0.18f, 0f, 3.9f, 0.36f, 3.9f, Stone),
+            Cyl(0f, 0.37f, 0f, 3.5f, 0.04f, 3.5f, C.Water),
+            Cyl(0f, 0.392f, 0f, 2.2f, 0.01f, 2.2f, new Color(0.56f, 0.84f, 0.95f)),
+            Cyl(0.8f, 0.4f, 0.7f, 0.5f, 0.02f, 0.5f, C.Leaf),
+            Ball(0.85f, 0.43f, 0.67f, 0.18f, 0.1f, 0.18f, C.Pink),
         };
-        AddGood(p, "Fish", new Vector3(-0.45f, 0.3f, -0.2f), 1.4f, 30f);
-        AddGood(p, "Fish", new Vector3(0.5f, 0.3f, -0.5f), 1.2f, 200f);
+        const int pebbles = 16;
+        for (int i = 0; i < pebbles; i++)
+        {
+            float a = i * MathF.PI * 2f / pebbles;
+            Color grey = (i % 3) switch { 0 => new Color(0.72f, 0.74f, 0.78f), 1 => new Color(0.82f, 0.82f, 0.86f), _ => new Color(0.66f, 0.68f, 0.72f) };
+            p.Add(Ball(MathF.Cos(a) * 1.82f, 0.4f, MathF.Sin(a) * 1.82f, 0.62f, 0.34f, 0.46f, grey, ry: -a * 180f / MathF.PI));
+        }
+        AddGood(p, "Fish", new Vector3(-0.45f, 0.24f, -0.2f), 1.4f, 30f);
+        AddGood(p, "Fish", new Vector3(0.5f, 0.24f, -0.55f), 1.2f, 200f);
         return new ModelDefinition("FishCreator", p);
     }
 

@@ -19,6 +19,16 @@ public sealed class GallerySceneTests : SpineScope
         Assert.Equal(name, GalleryScene.EnglishName(product));
     }
 
+    [Theory]
+    [InlineData("Fish", 23f, 23f)]
+    [InlineData("Sea berry juice", 23f, 23f)]
+    [InlineData("Sanddornbeere", 17f, 21f)]
+    [InlineData("Perlenschmuckkästchenhalter", 14f, 14f)]
+    public void A_name_shrinks_only_when_its_longest_word_would_break(string name, float low, float high)
+    {
+        Assert.InRange(GalleryScene.NameFontSize(name, 160f), low, high);
+    }
+
     [Fact]
     public void The_gallery_lists_every_good_with_its_icon_and_name_and_turns_its_models()
     {
