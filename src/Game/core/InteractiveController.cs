@@ -7,9 +7,9 @@ using Corvel.Engine.Diagnostics;
 namespace CorvelPlaza;
 
 /// <summary>
-/// The market's registry of interactive objects. The builder fills the lists before the registry
-/// wakes (every search walks them in list order); waking derives the upgradable objects and the
-/// shopper counts per shelf kind. The registry answers the questions of shoppers, staff, the player
+/// The market's registry of interactive objects. A builder fills the lists before the registry wakes,
+/// or else the registry takes the objects of the market's layout (every search walks the lists in
+/// their order); waking derives the upgradable objects and the shopper counts per shelf kind. The registry answers the questions of shoppers, staff, the player
 /// and the panels, gives upgradable objects their level records, restores the unlock state and
 /// computes the income earned while the player was away.
 /// </summary>
@@ -150,6 +150,11 @@ public sealed partial class InteractiveController : Component
             MapId = PlayerLocalData.curMapid;
         }
         isAllUnlock |= GameApp.Options.AllUnlocked;
+        if (productCreators.Count == 0 && productContainers.Count == 0)
+        {
+            // No builder filled the lists: the market's layout places the objects.
+            TakeFromSceneLayout();
+        }
         RefreshRegistry();
         DataManager.MapTablesLoaded += onTablesLoaded;
     }

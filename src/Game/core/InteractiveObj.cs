@@ -16,6 +16,7 @@ namespace CorvelPlaza;
 public abstract class InteractiveObj : Component, ITriggerEnterHandler, ITriggerExitHandler
 {
     /// <summary>Names of the children the components look for when the builder left a field empty.</summary>
+    public const string SlotGroupName = "Slots";
     public const string SlotPrefix = "Slot";
     public const string BotPosName = "StandPoint";
     public const string LineUpPrefix = "GuestPoint";

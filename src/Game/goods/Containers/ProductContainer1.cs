@@ -141,7 +141,7 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
         base.Awake();
         if (productStorage.productPos.Count == 0)
         {
-            FindNumbered(transform, SlotPrefix, productStorage.productPos);
+            FindNumbered(transform.Find(SlotGroupName) ?? transform, SlotPrefix, productStorage.productPos);
         }
         if (guestLineUpTrans.Count == 0)
         {

@@ -120,7 +120,7 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
         base.Awake();
         if (productStorage.productPos.Count == 0)
         {
-            FindNumbered(transform, SlotPrefix, productStorage.productPos);
+            FindNumbered(transform.Find(SlotGroupName) ?? transform, SlotPrefix, productStorage.productPos);
         }
         botPos ??= FindDeep(transform, BotPosName);
     }
