@@ -10,7 +10,7 @@ public sealed class AtmBuilder : IMarketObjectBuilder
 
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
-        if (!LookRoot.Create(record, root, Cabinet, out Transform look))
+        if (!LookRoot.Create(record, root, Cabinet, out Transform look) && !ModelLook.TryAdd(look, MarketModelIds.Atm, Vector3.One))
         {
             LayoutShapes.Block(look, "Cabinet", Vector3.Zero, Cabinet, new Color(0.3f, 0.45f, 0.66f));
             LayoutShapes.Block(look, "Screen", new Vector3(0f, 1.35f, 0.51f), new Vector3(0.9f, 0.55f, 0.04f), new Color(0.6f, 0.9f, 0.8f), false, "box").unlit = true;

@@ -20,16 +20,27 @@ public sealed class CounterBuilder : IMarketObjectBuilder
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
         int queue = record.Extra.Int("queue", 8);
+        Vector3 desk = DeskSize;
+        float boxX = -0.9f;
         if (!LookRoot.Create(record, root, DeskSize, out Transform look))
         {
-            Desk(look, context.Theme);
+            if (ModelLook.TryAdd(look, MarketModelIds.CheckoutCounter, Vector3.One))
+            {
+                // The model's belt lies on the other side of its till.
+                desk = new Vector3(2.9f, 1.18f, 1.24f);
+                boxX = 0.6f;
+            }
+            else
+            {
+                Desk(look, context.Theme);
+            }
         }
         Transform t = root.transform;
         SlotGrid.Line(t, "QueuePoint", new Vector3(0f, 0f, 2f), queue, new Vector3(-QueueSpacing, 0f, 0f));
         LayoutShapes.Node(t, "CheckPos", new Vector3(0f, 0f, -1.5f));
         InteractiveParts.Stand(root, new Vector3(0f, 0f, -1.5f));
         LayoutShapes.Node(t, "LookAtPoint", new Vector3(0f, 1.2f, 2f));
-        Transform box = LayoutShapes.Node(t, "BalingBox", new Vector3(-0.9f, DeskSize.Y, 0f));
+        Transform box = LayoutShapes.Node(t, "BalingBox", new Vector3(boxX, desk.Y, 0f));
         SlotGrid.Lay(box, "PackPlaces", new Vector3(0f, 0.1f, 0f), 6, 3, 2, new Vector2(0.3f, 0.3f), 0.3f, "PackPos");
         Transform pile = LayoutShapes.Node(t, "CashPile", new Vector3(3f, 0f, 0.2f));
         LayoutShapes.Block(pile, "Tray", Vector3.Zero, new Vector3(1.8f, 0.12f, 1.3f), new Color(0.4f, 0.64f, 0.44f), false, "box");
@@ -38,7 +49,7 @@ public sealed class CounterBuilder : IMarketObjectBuilder
         LayoutVolumes.TriggerOn(t, "Untagged", LayoutVolumes.InteractionLayer, new Vector3(0f, 1f, -1.6f), new Vector3(4.4f, 2f, 2.4f));
         InteractiveParts.RegionMark(root, new Vector3(0f, 0f, -1.6f), new Vector2(2.6f, 1.6f), context.Theme.Accent);
         Transform body = LayoutShapes.Node(t, "Body", Vector3.Zero);
-        LayoutVolumes.Solid(body, LayoutVolumes.WallLayer, new Vector3(0f, DeskSize.Y * 0.5f, 0f), DeskSize);
+        LayoutVolumes.Solid(body, LayoutVolumes.WallLayer, new Vector3(0f, desk.Y * 0.5f, 0f), desk);
     }
 
     private static void Desk(Transform look, MarketTheme theme)

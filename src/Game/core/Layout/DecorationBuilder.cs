@@ -19,7 +19,7 @@ public sealed class DecorationBuilder : IMarketObjectBuilder
             return;
         }
         look.localScale = new Vector3(scale);
-        Vector3 solid = HarbourDecor.Build(style, look, record, context.Theme) ?? LandDecor.Build(style, look, record, context.Theme)
+        Vector3 solid = ModelDecor.TryBuild(style, look, record) ?? HarbourDecor.Build(style, look, record, context.Theme) ?? LandDecor.Build(style, look, record, context.Theme)
             ?? throw record.Fail("decoration style \"" + style + "\" is unknown");
         if (solid != Vector3.Zero)
         {

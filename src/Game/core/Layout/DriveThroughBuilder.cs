@@ -11,7 +11,7 @@ public sealed class DriveThroughBuilder : IMarketObjectBuilder
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
         MarketTheme theme = context.Theme;
-        if (!LookRoot.Create(record, root, Kiosk, out Transform look))
+        if (!LookRoot.Create(record, root, Kiosk, out Transform look) && !ModelLook.TryAdd(look, MarketModelIds.DriveThroughWindow, Vector3.One))
         {
             LayoutShapes.Block(look, "Kiosk", Vector3.Zero, Kiosk, theme.Wall);
             LayoutShapes.Block(look, "Hatch", new Vector3(0f, 1.1f, (Kiosk.Z * 0.5f) + 0.01f), new Vector3(1.8f, 0.9f, 0.04f), LayoutColors.Glass, false, "box");

@@ -15,7 +15,8 @@ public sealed class GateBuilder : IMarketObjectBuilder
         _ = record.Extra.Int("isNext", 1);
         MarketTheme theme = context.Theme;
         Transform t = root.transform;
-        if (!LookRoot.Create(record, root, new Vector3(1f, 5f, 8f), out Transform look))
+        // The arch model stands across X; turned a quarter, it spans the road.
+        if (!LookRoot.Create(record, root, new Vector3(1f, 5f, 8f), out Transform look) && !ModelLook.TryAdd(look, MarketModelIds.NextLevelGate, new Vector3(1.8f), 90f))
         {
             for (int i = -1; i <= 1; i += 2)
             {

@@ -13,7 +13,7 @@ public sealed class MachineBuilder : IMarketObjectBuilder
 {
     public const int Places = 12;
 
-    private static readonly Vector3 BodySize = new(2.2f, 2.2f, 2f);
+    private static readonly Vector3 BodySize = new(2.6f, 2.3f, 2.2f);
     private const float TableX = 2.1f;
 
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
@@ -26,7 +26,10 @@ public sealed class MachineBuilder : IMarketObjectBuilder
         Color tint = GoodsTint.For(record.Product);
         if (!LookRoot.Create(record, root, new Vector3(6.4f, BodySize.Y, BodySize.Z), out Transform look))
         {
-            MachineLooks.Build(record.Extra.Text("style", "box"), look, BodySize, tint, context.Theme, record);
+            if (!ModelLook.TryAdd(look, record.Name, Vector3.One))
+            {
+                MachineLooks.Build(record.Extra.Text("style", "box"), look, BodySize, tint, context.Theme, record);
+            }
             Table(look, "InputTable", -TableX, GoodsTint.For(inputs[0]));
             Table(look, "OutputTable", TableX, tint);
         }

@@ -18,6 +18,7 @@ public static class MarketLayoutBuilder
     public static MarketLayoutIndex Build(World world, MarketLayout layout, MarketTheme theme, MarketObjectBuilders? builders = null)
     {
         builders ??= MarketObjectBuilders.CreateDefault();
+        MarketModels.RegisterAll();
         var rootObject = new GameObject(RootName, world);
         rootObject.transform.localPosition = new Vector3(0f, FloorLevel, 0f);
         MarketLayoutIndex index = rootObject.AddComponent<MarketLayoutIndex>();

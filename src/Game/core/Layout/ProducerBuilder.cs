@@ -16,13 +16,22 @@ public sealed class ProducerBuilder : IMarketObjectBuilder
         int slots = record.Extra.Int("slots", 6);
         string style = record.Extra.Text("style", "plot");
         Color tint = GoodsTint.For(record.Product);
+        float top = size.Y + 0.05f;
         if (!LookRoot.Create(record, root, size, out Transform look))
         {
-            PlotLooks.Build(style, look, size, tint, record);
+            if (ModelLook.TryFit(look, record.Name, new Vector2(size.X, size.Z), out float heightScale))
+            {
+                // The plot models' beds are about half a unit high.
+                top = 0.5f * heightScale;
+            }
+            else
+            {
+                PlotLooks.Build(style, look, size, tint, record);
+            }
         }
         int columns = slots <= 4 ? 2 : 3;
         int rows = (slots + columns - 1) / columns;
-        SlotGrid.Lay(root.transform, "Slots", new Vector3(0f, size.Y + 0.05f, 0f), slots, columns, rows, new Vector2(size.X / (columns + 0.6f), size.Z / (rows + 0.8f)), 0.6f);
+        SlotGrid.Lay(root.transform, "Slots", new Vector3(0f, top, 0f), slots, columns, rows, new Vector2(size.X / (columns + 0.6f), size.Z / (rows + 0.8f)), 0.6f);
         float front = (size.Z * 0.5f) + 1.1f;
         InteractiveParts.Stand(root, new Vector3(0f, 0f, front));
         InteractiveParts.RootArea(root, new Vector3(0f, 1f, 0.8f), new Vector3(size.X + 2f, 2f, size.Z + 3.6f));

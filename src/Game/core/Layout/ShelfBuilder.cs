@@ -5,33 +5,60 @@ namespace CorvelPlaza;
 
 /// <summary>
 /// Shelves: a two-tier rack along local X with its places ("Slots", extra "slots", default 12),
-/// shopper line-up places in front ("GuestPoint0".., extra "guests", default 4), the porter's
-/// "StandPoint" behind, a "Saver" drop area around it and a solid body. The front faces local +Z.
+/// shopper line-up places in front ("GuestPoints/GuestPoint0".., extra "guests", default 4), the
+/// porter's "StandPoint" behind, a "Saver" drop area around it and a solid body. The front faces
+/// local +Z. With the shelf model the places sit on its six mats, two goods high.
 /// </summary>
 public sealed class ShelfBuilder : IMarketObjectBuilder
 {
     private static readonly Vector3 RackSize = new(4.2f, 1.5f, 1.3f);
+    private static readonly Vector3 ModelSize = new(2.54f, 1.8f, 0.95f);
 
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
         int slots = record.Extra.Int("slots", 12);
         int guests = record.Extra.Int("guests", 4);
-        Color tint = GoodsTint.For(record.Product);
+        Transform t = root.transform;
+        Vector3 rack = RackSize;
         if (!LookRoot.Create(record, root, RackSize, out Transform look))
         {
-            Rack(look, tint, context.Theme);
+            if (ModelLook.TryAdd(look, MarketModelIds.Shelf, Vector3.One))
+            {
+                rack = ModelSize;
+                MatSlots(t, slots);
+            }
+            else
+            {
+                Rack(look, GoodsTint.For(record.Product), context.Theme);
+            }
         }
-        Transform t = root.transform;
-        int perTier = (slots + 1) / 2;
-        SlotGrid.Lay(t, "Slots", new Vector3(0f, 0.55f, 0f), slots, perTier, 1, new Vector2(RackSize.X / (perTier + 0.5f), 0f), 0.75f);
-        Transform line = LayoutShapes.Node(t, "GuestPoints", new Vector3(0f, 0f, (RackSize.Z * 0.5f) + 1.1f));
-        float spacing = RackSize.X / guests;
-        SlotGrid.Line(line, "GuestPoint", new Vector3(-RackSize.X * 0.5f + (spacing * 0.5f), 0f, 0f), guests, new Vector3(spacing, 0f, 0f));
-        InteractiveParts.Stand(root, new Vector3(0f, 0f, (-RackSize.Z * 0.5f) - 1f));
-        InteractiveParts.RootArea(root, new Vector3(0f, 1f, 0f), new Vector3(RackSize.X + 2.4f, 2f, RackSize.Z + 3.2f));
-        InteractiveParts.Area(root, LayoutVolumes.SaverTag, new Vector3(0f, 1f, 0f), new Vector3(RackSize.X + 1.6f, 2f, RackSize.Z + 2.4f));
+        if (rack == RackSize)
+        {
+            int perTier = (slots + 1) / 2;
+            SlotGrid.Lay(t, "Slots", new Vector3(0f, 0.55f, 0f), slots, perTier, 1, new Vector2(RackSize.X / (perTier + 0.5f), 0f), 0.75f);
+        }
+        Transform line = LayoutShapes.Node(t, "GuestPoints", new Vector3(0f, 0f, (rack.Z * 0.5f) + 1.1f));
+        float spacing = System.MathF.Max(rack.X / guests, 0.9f);
+        SlotGrid.Line(line, "GuestPoint", new Vector3(-spacing * (guests - 1) * 0.5f, 0f, 0f), guests, new Vector3(spacing, 0f, 0f));
+        InteractiveParts.Stand(root, new Vector3(0f, 0f, (-rack.Z * 0.5f) - 1f));
+        InteractiveParts.RootArea(root, new Vector3(0f, 1f, 0f), new Vector3(rack.X + 2.4f, 2f, rack.Z + 3.2f));
+        InteractiveParts.Area(root, LayoutVolumes.SaverTag, new Vector3(0f, 1f, 0f), new Vector3(rack.X + 1.6f, 2f, rack.Z + 2.4f));
         Transform body = LayoutShapes.Node(t, "Body", Vector3.Zero);
-        LayoutVolumes.Solid(body, LayoutVolumes.WallLayer, new Vector3(0f, RackSize.Y * 0.5f, 0f), RackSize);
+        LayoutVolumes.Solid(body, LayoutVolumes.WallLayer, new Vector3(0f, rack.Y * 0.5f, 0f), rack);
+    }
+
+    // The model's mats: three per board, boards at 0.19 and 0.99 high; the model is turned to face +Z.
+    private static void MatSlots(Transform t, int slots)
+    {
+        Transform group = LayoutShapes.Node(t, "Slots", Vector3.Zero);
+        for (int i = 0; i < slots; i++)
+        {
+            int mat = i % 6;
+            int layer = i / 6;
+            float x = ((mat % 3) - 1) * 0.72f;
+            float y = (mat < 3 ? 0.19f : 0.99f) + (layer * 0.36f);
+            LayoutShapes.Node(group, "Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, y, 0.05f));
+        }
     }
 
     private static void Rack(Transform look, Color tint, MarketTheme theme)

@@ -20,7 +20,7 @@ public sealed class ShopBuilder : IMarketObjectBuilder
         }
         MarketTheme theme = context.Theme;
         Transform t = root.transform;
-        if (!LookRoot.Create(record, root, size, out Transform look))
+        if (!LookRoot.Create(record, root, size, out Transform look) && !ModelLook.TryAdd(look, MarketModelIds.ShopFront, new Vector3(size.X / 8.3f, 1f, 1f)))
         {
             float side = (size.X - door) * 0.5f;
             for (int i = -1; i <= 1; i += 2)

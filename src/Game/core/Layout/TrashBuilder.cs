@@ -8,7 +8,7 @@ public sealed class TrashBuilder : IMarketObjectBuilder
 {
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
-        if (!LookRoot.Create(record, root, new Vector3(1.2f, 1.3f, 1.2f), out Transform look))
+        if (!LookRoot.Create(record, root, new Vector3(1.2f, 1.3f, 1.2f), out Transform look) && !ModelLook.TryAdd(look, MarketModelIds.TrashBin, new Vector3(1.15f)))
         {
             Color bin = new(0.45f, 0.62f, 0.52f);
             LayoutShapes.Block(look, "Bin", Vector3.Zero, new Vector3(1.2f, 1.2f, 1.2f), bin, true, "cylinder");

@@ -12,7 +12,7 @@ public sealed class UnlockSpotBuilder : IMarketObjectBuilder
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
         Vector3 size = record.SizeOr(new Vector3(2.8f, 0.1f, 2.8f));
-        if (!LookRoot.Create(record, root, size, out Transform look))
+        if (!LookRoot.Create(record, root, size, out Transform look) && !ModelLook.TryFit(look, MarketModelIds.UnlockPad, new Vector2(size.X, size.Z), out _))
         {
             Vector2 pad = new(size.X, size.Z);
             LayoutShapes.Mark(look, "Border", new Vector3(0f, 0.04f, 0f), pad, LayoutColors.Paint);
