@@ -25,7 +25,7 @@ public sealed class ShelfTests : MarketScope
         Assert.Equal(new Product[] { top }, toFish);
         Assert.Equal(3, hand.Count);
         Assert.Equal(1, corn.productStorage.ProductNum);
-        Assert.Equal(1, PlayerLocalData.GetContainerProductNum(1, "Fish"));
+        Assert.Equal(1, GameRuntime.Store.GetInt("Map1-ContainerProductFish-ProductNum"));
     }
 
     [Fact]
