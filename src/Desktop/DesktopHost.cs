@@ -55,8 +55,11 @@ internal sealed class DesktopHost
             world = GameBridge.Start(setup, audio, vibration);
             scene = new SceneRenderer();
             ui = new UiRenderer();
-            icons = IconAtlas.Build();
-            ui.Sprites = icons;
+            icons = IconAtlas.TryBuild();
+            if (icons != null)
+            {
+                ui.Sprites = icons;
+            }
             IInputBackend input = new DesktopInputBackend();
             if (setup.Script != null)
             {

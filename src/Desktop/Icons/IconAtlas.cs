@@ -31,6 +31,20 @@ public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
 
     public Texture2D Texture => texture;
 
+    /// <summary>The atlas, or null (logged) when this GL cannot draw offscreen: images then show their plain colour.</summary>
+    public static IconAtlas? TryBuild(int cellSize = 128)
+    {
+        try
+        {
+            return Build(cellSize);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warn("icon atlas: not built, icons draw as plain colour: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>Renders every goods model into a fresh atlas.</summary>
     public static IconAtlas Build(int cellSize = 128)
     {
