@@ -20,6 +20,7 @@ public sealed partial class World
     private readonly List<Component> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<Component> batchAwake = new();
+    private readonly Stack<List<Component>> awakeScratch = new();
     private readonly List<IWorldSystem> systems = new();
     private readonly List<Action> frameEnded = new();
     private int batchDepth;
@@ -137,26 +138,29 @@ public sealed partial class World
         {
             return;
         }
-        startBatch.Clear();
-        startBatch.AddRange(batchAwake);
+        // A scratch list per nesting level: an Awake may build a template (a batch of its own),
+        // and a batch may end inside RunStarts when a Start builds one.
+        List<Component> woken = awakeScratch.Count > 0 ? awakeScratch.Pop() : new List<Component>();
+        woken.AddRange(batchAwake);
         batchAwake.Clear();
-        for (int i = 0; i < startBatch.Count; i++)
+        for (int i = 0; i < woken.Count; i++)
         {
-            Component c = startBatch[i];
+            Component c = woken[i];
             if (!c.IsDestroyed)
             {
                 c.Awake();
             }
         }
-        for (int i = 0; i < startBatch.Count; i++)
+        for (int i = 0; i < woken.Count; i++)
         {
-            Component c = startBatch[i];
+            Component c = woken[i];
             if (!c.IsDestroyed)
             {
                 RefreshComponentState(c);
             }
         }
-        startBatch.Clear();
+        woken.Clear();
+        awakeScratch.Push(woken);
     }
 
     /// <summary>Destroys an object or component: it tests as dead at once, its OnDisable/OnDestroy run at the end of the frame.</summary>

@@ -116,6 +116,43 @@ public class LifecycleTests
         Assert.Null(child.transform.parent);
     }
 
+    private sealed class Builder : Component
+    {
+        public static readonly Prefab Template = new("built", go => go.AddComponent<Probe>());
+
+        public List<string> Calls { get; } = new();
+
+        protected internal override void Awake() => Template.Instantiate(null, World);
+
+        protected internal override void Start()
+        {
+            Calls.Add("start");
+            Template.Instantiate(null, World);
+        }
+    }
+
+    [Fact]
+    public void Building_templates_in_awake_and_start_does_not_cancel_other_starts()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        world.BeginBatch();
+        var builders = new List<Builder>();
+        for (int i = 0; i < 3; i++)
+        {
+            builders.Add(new GameObject("b" + i).AddComponent<Builder>());
+        }
+        var probe = new GameObject("probe").AddComponent<Probe>();
+        world.EndBatch();
+        host.RunFrames(2);
+        foreach (Builder b in builders)
+        {
+            Assert.Equal(new[] { "start" }, b.Calls);
+        }
+        Assert.Contains("start", probe.Calls);
+        Assert.Contains("update", probe.Calls);
+    }
+
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
     {
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-3f, "expected " + expected + " got " + actual);
