@@ -12,6 +12,10 @@ public sealed class PlayerActions
     public const float RunSeconds = 0.6f;
     public const float PiefightSeconds = 0.5f;
 
+    /// <summary>The scripted walk through the shop door once the shop opens.</summary>
+    public const string ShopDoorTrigger = "ShopDoor";
+    public const float ShopDoorSeconds = 3f;
+
     // Names by enum value: enum-to-text allocates.
     private static readonly string[] Triggers =
     {
@@ -46,6 +50,7 @@ public sealed class PlayerActions
             float length = type == BotActionType.Piefight ? PiefightSeconds : IsWalking(type) ? RunSeconds : IdleSeconds;
             animator.AddState(0, Triggers[i], length, type != BotActionType.Piefight);
         }
+        animator.AddState(0, ShopDoorTrigger, ShopDoorSeconds, false);
         animator.AddState(1, "idle", IdleSeconds);
         animator.AddState(1, "idle_stand", IdleSeconds);
         animator.AddState(1, "thiefIdle", IdleSeconds);

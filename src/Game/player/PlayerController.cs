@@ -14,10 +14,15 @@ namespace CorvelPlaza;
 /// hand stack up to the saved stack level + 2 (8 while the player boost is on), takes goods from
 /// sources and gives them to receivers while standing in their areas, and wears the chosen skin.
 /// </summary>
+/// <remarks>
+/// Paying into unlock spots, cash reward bursts, the drive-through car's order and the thief chase
+/// belong to features the game does not have yet; they join the player with those features.
+/// </remarks>
 public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
 {
     public const int InitialMaxProd = 3;
     public const float InitialMoveSpeed = 7f;
+    public const float HideSeconds = 1f;
 
     public float MoveSpeed = InitialMoveSpeed;
     public CharacterBody? characterBody;
@@ -44,6 +49,8 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
 
     private readonly Action<Component?, bool> onPlayerUp;
     private readonly Action<Component?, int> onSelectSkin;
+    private readonly Action endShopDoor;
+    private readonly Action endHide;
     private PlayerActions? actions;
     private PlayerCarrying? carrying;
     private PlayerAreas? areas;
@@ -56,6 +63,8 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
     {
         onPlayerUp = OnPlayerUp;
         onSelectSkin = OnSelectSkin;
+        endShopDoor = () => isPlayingAni = false;
+        endHide = EndHide;
     }
 
     public int MaxProd
@@ -163,6 +172,24 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
     /// <summary>Replays the effect shown when a new area opens.</summary>
     public void PlayAreaUnlockEffect() => Replay(areaUnlockEffect);
 
+    /// <summary>The door-opening animation; the stick is ignored while it plays.</summary>
+    public void PlayShopDoorAni()
+    {
+        animator?.SetTrigger(PlayerActions.ShopDoorTrigger);
+        isPlayingAni = true;
+        Invoke(endShopDoor, PlayerActions.ShopDoorSeconds);
+    }
+
+    /// <summary>Leaving the market: the player vanishes in a puff and, a second later, its whole object goes off.</summary>
+    public void ShowHideEffect()
+    {
+        carrying?.Label?.Hide();
+        speedupEffect?.SetActive(false);
+        Replay(hideEffect);
+        model?.gameObject.SetActive(false);
+        Invoke(endHide, HideSeconds);
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         if (!IsPiefight)
@@ -261,6 +288,12 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         GameObject label = PoolManager.Instance.Get(template);
         label.transform.SetParent(gm.GameUI, false);
         return new MaxLabel(label, gm.MainCamera, gm.Canvas?.gameObject.GetComponent<Canvas>());
+    }
+
+    private void EndHide()
+    {
+        model?.gameObject.SetActive(true);
+        gameObject.SetActive(false);
     }
 
     private void OnPlayerUp(Component? sender, bool on)
