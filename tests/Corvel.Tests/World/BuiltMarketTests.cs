@@ -166,7 +166,7 @@ public sealed class BuiltMarketTests : LayoutTestScope
     }
 
     [Fact]
-    public void SolidBodiesNeverOverlapAndEverySpotPadIsFreeToStandOn()
+    public void SolidBodiesNeverOverlapAndEverySpotPadIsFreeToStandOnAlone()
     {
         MarketLayoutIndex market = Build(1);
         List<(string Owner, BoxCollider Box)> solids = Solids(market);
@@ -200,6 +200,17 @@ public sealed class BuiltMarketTests : LayoutTestScope
                 if (!opens.Contains(owner) && Overlap(spot.GetComponent<BoxCollider>()!, box))
                 {
                     faults.Add("spot " + link.recordName + " lies on " + owner);
+                }
+            }
+        }
+        for (int i = 0; i < market.UnlockSpots.Count; i++)
+        {
+            for (int j = i + 1; j < market.UnlockSpots.Count; j++)
+            {
+                // Two pads on one spot would leave the player's ray to pick one.
+                if (Overlap(market.UnlockSpots[i].GetComponent<BoxCollider>()!, market.UnlockSpots[j].GetComponent<BoxCollider>()!))
+                {
+                    faults.Add("spot " + market.UnlockSpots[i].Name + " overlaps spot " + market.UnlockSpots[j].Name);
                 }
             }
         }
