@@ -26,7 +26,7 @@ public static class MarketSceneBuilder
 
         MarketLayoutIndex layout = MarketLayoutBuilder.Build(world, MarketLayout.Load(mapId), theme);
 
-        // Built before the hub so its start-up runs before the market start's.
+        // The player starts on the layout's first position; its water switches the wading view.
         PlayerController player = PlayerBuilder.Build(world, layout.FirstPos?.position ?? Vector3.Zero);
         PlayerBuilder.Wade(layout.Waters);
 

@@ -56,7 +56,6 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
     private PlayerAreas? areas;
     private PlayerMovement? movement;
     private PlayerSkin? skin;
-    private bool labelTaken;
     private bool followed;
 
     public PlayerController()
@@ -206,20 +205,7 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         }
     }
 
-    public void LateUpdate()
-    {
-        if (carrying == null)
-        {
-            return;
-        }
-        if (!labelTaken)
-        {
-            // Taken after the start-ups: copying a template while components start would cut their starts short.
-            labelTaken = true;
-            carrying.Label = TakeLabel();
-        }
-        carrying.FollowLabel();
-    }
+    public void LateUpdate() => carrying?.FollowLabel();
 
     protected override void Awake()
     {
@@ -244,6 +230,7 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         EventManager<GameSceneEvent, int>.AddListener(GameSceneEvent.SelectSkin, this, onSelectSkin);
         ApplyLevels();
         skin?.Wear(PlayerLocalData.GetSelectSkin());
+        Carrying.Label = TakeLabel();
     }
 
     private static void Replay(GameObject? effect)
