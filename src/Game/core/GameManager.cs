@@ -64,6 +64,7 @@ public sealed partial class GameManager : Component
     {
         instance = this;
         EventSender.CurrentSender = CurrentSender;
+        ProductIcons.FillSpriteSetting(spriteSetting);
     }
 
     protected override void Start()

@@ -19,7 +19,11 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
+        ProductModels.RegisterAll();
+        MarketModels.RegisterAll();
+        PlayerModels.RegisterAll();
         PanelResources.RegisterAll(world);
+        GalleryScene.Register(world);
         world.Scenes.Register(Boot, BuildBoot);
         world.Scenes.Register(Loading, BuildLoading);
         for (int map = 1; map <= GameConfig.ThemeCount; map++)
