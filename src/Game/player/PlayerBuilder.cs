@@ -29,7 +29,6 @@ public static class PlayerBuilder
 
     public static PlayerController Build(World world, Vector3 at)
     {
-        PlayerModels.RegisterAll();
         world.BeginBatch();
         try
         {
