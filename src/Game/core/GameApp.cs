@@ -14,6 +14,11 @@ public static class GameApp
 
     private static JsonLinesAnalyticsBackend? analytics;
 
+    static GameApp()
+    {
+        GameRuntime.Resetting += static () => Options = new GameOptions();
+    }
+
     public static World Start(GameOptions options, GameServices services)
     {
         GameRuntime.Reset(services.Store);

@@ -73,6 +73,8 @@ public sealed partial class GameManager : Component
         DataManager.Instance.Init();
         AudioManager.Instance.PlayBGM(false);
         InteractiveController? registry = InteractiveController.Instance;
+        // Puts every object back to its saved unlock state (all of them when viewing with everything open).
+        registry?.SetAllInteractiveObjActive();
         registry?.CalcOnlineIncomeReward();
         if (registry != null && registry.GetProductTypes(true, false).Count > 0)
         {

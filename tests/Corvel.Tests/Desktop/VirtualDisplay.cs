@@ -48,8 +48,13 @@ internal sealed class VirtualDisplay : IDisposable
         {
             if (!server.HasExited)
             {
-                server.Kill();
-                server.WaitForExit(5000);
+                // A polite stop lets Xvfb remove its lock file; a kill would leave it behind.
+                _ = Terminate(server.Id, 15);
+                if (!server.WaitForExit(5000))
+                {
+                    server.Kill();
+                    server.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)
@@ -68,6 +73,34 @@ internal sealed class VirtualDisplay : IDisposable
         string? reason = TryStartXvfb(out VirtualDisplay? display);
         display?.Dispose();
         return reason;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
+
+    /// <summary>A lock left by a server that died without cleaning up must not block that display forever.</summary>
+    private static void ClearStaleLock(int n)
+    {
+        string lockFile = "/tmp/.X" + n + "-lock";
+        try
+        {
+            if (!File.Exists(lockFile))
+            {
+                return;
+            }
+            string text = File.ReadAllText(lockFile).Trim();
+            if (int.TryParse(text, out int pid) && pid > 0 && !Directory.Exists("/proc/" + pid))
+            {
+                File.Delete(lockFile);
+                File.Delete("/tmp/.X11-unix/X" + n);
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private static string? FindOnPath(string program)
@@ -102,6 +135,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
         for (int n = 90 + (Environment.ProcessId % 50); n < 250; n++)
         {
+            ClearStaleLock(n);
             if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n))
             {
                 continue;
