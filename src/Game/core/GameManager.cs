@@ -104,7 +104,8 @@ public sealed partial class GameManager : Component
                 }
             }
         }
-        if (!PlayerLocalData.GetInteractiveIsUnlock(map, 1))
+        bool viewingAll = registry != null && registry.isAllUnlock;
+        if (!PlayerLocalData.GetInteractiveIsUnlock(map, 1) && !viewingAll)
         {
             cameraController?.OpenBuildVcam();
             if (Player != null && FirstPos != null)
