@@ -12,6 +12,7 @@ public static class Program
         ["store"] = () => SaveStoreBench.Run(Console.Out),
         ["tweens"] = () => TweenBench.Run(Console.Out),
         ["boot"] = () => BootToMarketBench.Run(Console.Out),
+        ["market"] = () => MarketBench.Run(Console.Out),
         ["physics"] = () => PhysicsBench.Run(Console.Out),
     };
 

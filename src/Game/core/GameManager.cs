@@ -13,6 +13,9 @@ public sealed partial class GameManager : Component
 
     private static GameManager? instance;
 
+    // Cached so the spawn chain's rescheduling allocates nothing.
+    private System.Action? createCustom;
+
     public CameraController? cameraController;
     public RectTransform? Canvas;
     public Camera? UICamera;
@@ -57,12 +60,13 @@ public sealed partial class GameManager : Component
             CustomCount++;
             customers[0].Instantiate(null, World).transform.position = StartPoint[0].position;
         }
-        Invoke(CreateCustom, CustomSpawnSeconds);
+        Invoke(createCustom!, CustomSpawnSeconds);
     }
 
     protected override void Awake()
     {
         instance = this;
+        createCustom = CreateCustom;
         EventSender.CurrentSender = CurrentSender;
         ProductIcons.FillSpriteSetting(spriteSetting);
     }
@@ -156,6 +160,6 @@ public sealed partial class GameManager : Component
     private void StartSpawnChain()
     {
         SpawnChains++;
-        Invoke(CreateCustom, 2f);
+        Invoke(createCustom!, 2f);
     }
 }
