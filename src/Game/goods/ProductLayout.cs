@@ -8,6 +8,9 @@ public readonly record struct ProductLayout(float TakeHeight, Vector3 Offset, Ve
     /// <summary>One unit high, no offset, not turned.</summary>
     public static readonly ProductLayout Default = new(1f, Vector3.Zero, Vector3.Zero);
 
+    /// <summary>Stacks a good by its model's own height, so piles have no gaps.</summary>
+    public static ProductLayout FromModel(string productClass) => new(ProductModels.StackHeight(productClass), Vector3.Zero, Vector3.Zero);
+
     public void ApplyTo(Product good)
     {
         good.takeheigh = TakeHeight;

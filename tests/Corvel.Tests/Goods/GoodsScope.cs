@@ -25,6 +25,9 @@ public abstract class GoodsScope : IDisposable
 
     protected PrefabSetting Prefabs { get; } = new();
 
+    /// <summary>Goods taken are one unit tall, so stack heights read as whole numbers.</summary>
+    protected virtual bool UnitHeights => false;
+
     public void Dispose()
     {
         GameRuntime.Reset();
@@ -35,7 +38,12 @@ public abstract class GoodsScope : IDisposable
         where T : Product
     {
         GameObject go = PoolManager.Instance.Get(Prefabs.GetProductByType<T>());
-        return go.GetComponent<T>()!;
+        T good = go.GetComponent<T>()!;
+        if (UnitHeights)
+        {
+            good.takeheigh = 1f;
+        }
+        return good;
     }
 
     /// <summary>A storage under a new root whose <paramref name="slots"/> anchors stand 1 apart along x, each turned and scaled a little.</summary>

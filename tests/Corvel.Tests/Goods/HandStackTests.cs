@@ -9,6 +9,9 @@ namespace Corvel.Tests.Goods;
 
 public sealed class HandStackTests : GoodsScope
 {
+    // The pile's arithmetic is checked with every good one unit tall; real goods stack by their model's height.
+    protected override bool UnitHeights => true;
+
     // Re-levelling takes 0.2 s; a few frames more cover the float steps.
     private const float ReLevelRun = 0.25f;
 

@@ -60,7 +60,9 @@ public sealed class ProductCatalogTests : GoodsScope
         Assert.Equal(price, good.Price);
         Assert.Equal(name, good.KindName);
         Assert.Equal(name, made.GetComponent<Renderable>()!.model);
-        Assert.Equal(1f, good.takeheigh);
+        // Goods stack by their own model's height, so piles have no gaps.
+        Assert.Equal(ProductModels.StackHeight(name), good.takeheigh);
+        Assert.InRange(good.takeheigh, 0.1f, 1f);
     }
 
     [Fact]
