@@ -14,13 +14,17 @@ public sealed class RegistryLayoutTests : MarketScope
     {
         InteractiveController registry = BuildMarketOne();
 
-        Assert.Equal(new[] { "FishCreator:3", "KelpCreator:8", "CornCreator:16" }, Describe(registry.productCreators));
+        Assert.Equal(
+            new[] { "FishCreator:3", "KelpCreator:8", "CornCreator:16", "CannedFishCreator:5", "KelpBagCreator:10", "EggCreator:18", "PopCornCreator:20", "OctopusCreator:23", "TakoyakiCreator:25" },
+            Describe(registry.productCreators));
         Assert.Equal(
             new[] { "FishContainer:2", "CannedFishContainer:4", "KelpContainer:7", "KelpBagContainer:9", "CornContainer:15", "EggContainer:17", "PopCornContainer:19", "OctopusContainer:22", "TakoyakiContainer:24" },
             Describe(registry.productContainers));
         Assert.Equal(2, registry.productTrashs.Count);
         Assert.Equal(9, registry.ContainersGuestCounts.Count);
         Assert.IsType<FishCreator>(registry.productCreators[0]);
+        Assert.IsType<CannedFishCreator>(registry.productCreators[3]);
+        Assert.Equal(6, registry.levelObjs.Count);
         Assert.IsType<KelpBagContainer>(registry.productContainers[3]);
     }
 

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The bakery oven: flour and an egg make a bread.</summary>
+public sealed class BreadCreator : HaveSecSaverCreator<Bread, Flour, Egg>
+{
+}

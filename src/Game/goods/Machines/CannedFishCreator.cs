@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The cannery: a fish makes a can.</summary>
+public sealed class CannedFishCreator : HaveSaverCreator<CannedFish, Fish>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The soup kitchen: a sea berry and an ostrich egg make a soup.</summary>
+public sealed class EggSoupCreator : HaveSecSaverCreator<EggSoup, SeaBerry, OstrichEgg>
+{
+}

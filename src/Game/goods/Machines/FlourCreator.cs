@@ -1,0 +1,22 @@
+using Corvel.Engine.Animation;
+
+namespace CorvelPlaza;
+
+/// <summary>The flour mill: wheat makes flour; its millstone turns while it works.</summary>
+public sealed class FlourCreator : HaveSaverCreator<Flour, Wheat>
+{
+    public const string MachinePartName = "machine";
+
+    /// <summary>The turning part.</summary>
+    public Animator? machine;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        machine ??= MachinePart.Animator(transform, MachinePartName);
+    }
+
+    protected override void PlayWork() => machine?.Play(GameConfig.WorkTrigger);
+
+    protected override void PlayIdle() => machine?.SetTrigger(GameConfig.IdleTrigger);
+}

@@ -1,0 +1,423 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Tweening;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// A processing machine of one input: carriers fill its input places, each cycle consumes one input
+/// good and puts one <typeparamref name="Out"/> on its output places. Its stack level sets how much
+/// every storage holds, its speed level how long a cycle takes.
+/// </summary>
+public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverProduct, IPlayerSaver, IBotInteractive, ILevel
+    where Out : Product
+    where In : Product
+{
+    public const string InputGroupName = "InputSlots";
+    public const string MachineTransName = "MachineTrans";
+    public const string FirstSaverPosName = "FirstSaverPos";
+    public const string LevelUpEffectName = "LevelUpEffect";
+    public const string SpeedUpEffectName = "SpeedUpEffect";
+
+    /// <summary>A consumed input flies into the mouth, a new output out of it, in this time.</summary>
+    public const float MouthSeconds = 0.3f;
+
+    /// <summary>A received input settles on its place in this time.</summary>
+    public const float TakeSeconds = 0.2f;
+
+    public const float BubbleSeconds = 0.2f;
+    public const float BubbleSwell = 1.2f;
+    public const float LabelDelay = 0.8f;
+    public const float LabelSeconds = 2f;
+
+    /// <summary>Input places of the first input.</summary>
+    public ProductStorage<In> saverStorage = new();
+
+    /// <summary>The machine's mouth: inputs fly into it, outputs come out of it.</summary>
+    public Transform? machineTrans;
+
+    /// <summary>Replayed on a level-up.</summary>
+    public GameObject? levelUpEffect;
+
+    public int stackLevel = 1;
+
+    public int speedLevel = 1;
+
+    public LevelData nextStack = InteractiveController.NoNextLevel;
+
+    public LevelData nextSpeed = InteractiveController.NoNextLevel;
+
+    /// <summary>Mirror of the market's machine boost.</summary>
+    public bool speedUpFlag;
+
+    /// <summary>Where the first input's bubble hangs.</summary>
+    public Transform? firstSaverPos;
+
+    /// <summary>Shown while the machine boost is on.</summary>
+    public GameObject? speedUpEffect;
+
+    /// <summary>Bubble of the first input: its icon and "held/capacity".</summary>
+    public NeedProductUI? firstUi;
+
+    private readonly List<Product> removed = new();
+    private (Type kind, int vacancy)[]? vacancy;
+    private Action<Component?, bool>? onMachineUp;
+    private bool levelsRead;
+    private bool started;
+
+    /// <summary>Level-table name: its records are this followed by "Stack" or "Speed".</summary>
+    string ILevel.Name => LevelName;
+
+    public LevelData NextStackLevel => nextStack;
+
+    public LevelData NextSpeedLevel => nextSpeed;
+
+    public virtual string UIName => string.Empty;
+
+    public int StackLevel => stackLevel;
+
+    public int SpeedLevel => speedLevel;
+
+    public LevelImgName ImgName { get; private set; }
+
+    /// <summary>(input kind, free places) per input, first input first.</summary>
+    public virtual (Type kind, int vacancy)[] VacancyInfo
+    {
+        get
+        {
+            vacancy ??= new (Type, int)[1];
+            vacancy[0] = (typeof(In), saverStorage.VacancyNum);
+            return vacancy;
+        }
+    }
+
+    protected virtual string LevelName => mapData.name;
+
+    public virtual void InitLevel(LevelImgName imgName)
+    {
+        ImgName = imgName;
+        ReadLevels();
+        if (started)
+        {
+            ApplyLevels();
+        }
+    }
+
+    public virtual void SetNextLevelData(LevelData data, UpgradeType type)
+    {
+        if (type == UpgradeType.Stack)
+        {
+            nextStack = data;
+        }
+        else
+        {
+            nextSpeed = data;
+        }
+    }
+
+    /// <summary>Raises one level, saves it, and shows the level-up label and effect shortly after.</summary>
+    public virtual void LevelUp(UpgradeType type)
+    {
+        if (type == UpgradeType.Speed)
+        {
+            speedLevel = Math.Min(speedLevel + 1, GameConfig.deCreatorMaxLevel);
+            CreateTime = MachineLevels.CreateTime(speedLevel);
+            PlayerLocalData.SetSpeedLevel(MapId, LevelName, speedLevel);
+        }
+        else
+        {
+            stackLevel = Math.Min(stackLevel + 1, GameConfig.deCreatorMaxLevel);
+            RefreshMaxNum();
+            PlayerLocalData.SetStackLevel(MapId, LevelName, stackLevel);
+        }
+        ShowLevelUp(type);
+    }
+
+    /// <summary>
+    /// Takes at most one good of each input kind, the highest in the stack. The returned list is
+    /// reused: read it before the next call.
+    /// </summary>
+    public virtual bool SaveProduct(List<Product> products, out List<Product> removeProducts)
+    {
+        removed.Clear();
+        removeProducts = removed;
+        TakeInput(saverStorage, products, removed);
+        return removed.Count > 0;
+    }
+
+    public override void PlayerTriggerEnter()
+    {
+        base.PlayerTriggerEnter();
+        ScaleBubbles(BubbleSwell);
+        OnPlayerEnter();
+    }
+
+    public override void PlayerTriggerExit()
+    {
+        base.PlayerTriggerExit();
+        ScaleBubbles(1f);
+    }
+
+    /// <summary>Every storage holds 2 × stack level + 2; the bubbles show the new capacity.</summary>
+    public virtual void RefreshMaxNum()
+    {
+        int capacity = MachineLevels.Capacity(stackLevel);
+        productStorage.SetMaxCapacity(capacity);
+        saverStorage.SetMaxCapacity(capacity);
+        UpdateProductInfo();
+    }
+
+    /// <summary>Each bubble shows its input's held count and capacity.</summary>
+    public virtual void UpdateProductInfo() => ShowCount(firstUi, saverStorage);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (saverStorage.productPos.Count == 0)
+        {
+            Transform? group = transform.Find(InputGroupName);
+            if (group != null)
+            {
+                FindNumbered(group, SlotPrefix, saverStorage.productPos);
+            }
+        }
+        machineTrans ??= FindDeep(transform, MachineTransName);
+        firstSaverPos ??= FindDeep(transform, FirstSaverPosName);
+        levelUpEffect ??= FindDeep(transform, LevelUpEffectName)?.gameObject;
+        speedUpEffect ??= FindDeep(transform, SpeedUpEffectName)?.gameObject;
+    }
+
+    protected override void StartUp()
+    {
+        base.StartUp();
+        InitSavers();
+        if (!levelsRead)
+        {
+            // No level table reached the machine (a market without records): its saved levels still count.
+            ReadLevels();
+        }
+        started = true;
+        ApplyLevels();
+        GameManager? hub = GameManager.Instance;
+        SetSpeedUp(hub != null && hub.MachineUp);
+        onMachineUp ??= (_, on) => SetSpeedUp(on);
+        EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.MachineUp, this, onMachineUp);
+        OnMachineStart();
+    }
+
+    /// <summary>Sets up the input storages with their bubbles and restores their saved goods.</summary>
+    protected virtual void InitSavers()
+    {
+        saverStorage.InitStorage();
+        InitUi();
+        RestoreInput(saverStorage);
+    }
+
+    /// <summary>Takes the bubbles from the pool.</summary>
+    protected virtual void InitUi() => firstUi = TakeBubble(firstSaverPos, ProductKind<In>.Name, saverStorage);
+
+    protected override bool IsCanCreate() => !productStorage.IsFull && saverStorage.ProductNum > 0;
+
+    /// <summary>A good starts: one of each input goes into the mouth.</summary>
+    protected override void CreateProductStart()
+    {
+        base.CreateProductStart();
+        ConsumeInputs();
+        UpdateProductInfo();
+    }
+
+    /// <summary>Pops one good of each input into the mouth and saves the counts; the second input goes first.</summary>
+    protected virtual void ConsumeInputs() => Consume(saverStorage);
+
+    protected override void WorkingStart()
+    {
+        base.WorkingStart();
+        PlayWork();
+    }
+
+    protected override void WorkingStop()
+    {
+        base.WorkingStop();
+        PlayIdle();
+    }
+
+    /// <summary>The new good comes out of the mouth onto its place.</summary>
+    protected override void CreateAnimation()
+    {
+        if (createProduct == null || createTrans == null)
+        {
+            return;
+        }
+        Transform good = createProduct.transform;
+        good.KillTweens();
+        good.localRotation = createTrans.localRotation;
+        good.localScale = createTrans.localScale;
+        if (machineTrans == null)
+        {
+            good.localPosition = createTrans.localPosition;
+            return;
+        }
+        good.position = machineTrans.position;
+        good.LocalMoveTo(createTrans.localPosition, MouthSeconds);
+    }
+
+    /// <summary>The member's working animation; by default the trigger "Work".</summary>
+    protected virtual void PlayWork() => animator?.SetTrigger(GameConfig.WorkTrigger);
+
+    /// <summary>The member's resting animation; by default the trigger "Idle".</summary>
+    protected virtual void PlayIdle() => animator?.SetTrigger(GameConfig.IdleTrigger);
+
+    /// <summary>Told once the machine has started; members set their first pose.</summary>
+    protected virtual void OnMachineStart()
+    {
+    }
+
+    /// <summary>Told when the player walks into the machine's area; members play their sound.</summary>
+    protected virtual void OnPlayerEnter()
+    {
+    }
+
+    protected virtual void ScaleBubbles(float scale) => ScaleBubble(firstUi, scale);
+
+    protected static void ScaleBubble(NeedProductUI? bubble, float scale) =>
+        bubble?.transform.ScaleTo(new Vector3(scale), BubbleSeconds);
+
+    protected static void ShowCount<T>(NeedProductUI? bubble, ProductStorage<T> storage)
+        where T : Product =>
+        bubble?.UpdateProductInfo(CountText.Get(storage.ProductNum, storage.MaxProductNum), null);
+
+    /// <summary>A bubble over <paramref name="anchor"/> with the kind's icon and the storage's count.</summary>
+    protected NeedProductUI? TakeBubble<T>(Transform? anchor, string kind, ProductStorage<T> storage)
+        where T : Product
+    {
+        PrefabSetting prefabs = Prefabs;
+        GameObject go = PoolManager.Instance.Get(prefabs.NeedProductUISprite ??= NeedProductUITemplate.Create());
+        NeedProductUI? bubble = go.GetComponent<NeedProductUI>();
+        if (bubble == null)
+        {
+            return null;
+        }
+        WorldFollow.ToScreenLayer(go);
+        bubble.Init(anchor ?? transform);
+        bubble.Show(NeedProductUI.GoodsFace);
+        bubble.UpdateProductInfo(CountText.Get(storage.ProductNum, storage.MaxProductNum), Icon(kind));
+        return bubble;
+    }
+
+    protected void RestoreInput<T>(ProductStorage<T> storage)
+        where T : Product =>
+        ProductStock.RestoreCreator(storage, Prefabs.GetProductByType<T>(), MapId, UnlockId);
+
+    /// <summary>Moves the highest good of kind <typeparamref name="T"/> onto the storage's next place, if there is room.</summary>
+    protected void TakeInput<T>(ProductStorage<T> storage, List<Product> products, List<Product> taken)
+        where T : Product
+    {
+        if (storage.IsFull)
+        {
+            return;
+        }
+        T? good = null;
+        for (int i = products.Count - 1; i >= 0 && good == null; i--)
+        {
+            good = products[i] as T;
+        }
+        if (good == null)
+        {
+            return;
+        }
+        Transform place = storage.PushProduct(good)!;
+        UpdateProductInfo();
+        ProductAnimation(good, place, TakeSeconds);
+        taken.Add(good);
+        ProductStock.SaveCreator(storage, MapId, UnlockId);
+    }
+
+    /// <summary>Pops the top input into the mouth, where it goes back to the pool, and saves the count.</summary>
+    protected void Consume<T>(ProductStorage<T> storage)
+        where T : Product
+    {
+        T? good = storage.PopProduct();
+        if (good == null)
+        {
+            return;
+        }
+        Transform t = good.transform;
+        t.KillTweens();
+        if (machineTrans == null)
+        {
+            good.ReleaseToPool();
+        }
+        else
+        {
+            t.MoveTo(machineTrans.position, MouthSeconds).OnComplete(good.ReleaseAction);
+        }
+        ProductStock.SaveCreator(storage, MapId, UnlockId);
+    }
+
+    private static Sprite Icon(string kind)
+    {
+        GameManager? hub = GameManager.Instance;
+        return new Sprite(hub != null && hub.spriteSetting.AllIconSprite.Count > 0
+            ? hub.spriteSetting.GetSpriteByProductType(kind)
+            : ProductIcons.SpriteName(kind));
+    }
+
+    private void ReadLevels()
+    {
+        levelsRead = true;
+        stackLevel = PlayerLocalData.GetStackLevel(MapId, LevelName);
+        speedLevel = PlayerLocalData.GetSpeedLevel(MapId, LevelName);
+    }
+
+    private void ApplyLevels()
+    {
+        CreateTime = MachineLevels.CreateTime(speedLevel);
+        RefreshMaxNum();
+    }
+
+    private void SetSpeedUp(bool on)
+    {
+        speedUpFlag = on;
+        speedUpEffect?.SetActive(on);
+    }
+
+    private void ShowLevelUp(UpgradeType type)
+    {
+        PrefabSetting prefabs = Prefabs;
+        GameObject go = PoolManager.Instance.Get(prefabs.upgradeUI ??= UpgradeUITemplate.Create());
+        WorldFollow.ToScreenLayer(go);
+        UpgradeUI? label = go.GetComponent<UpgradeUI>();
+        if (label != null)
+        {
+            label.Target = null;
+        }
+        Invoke(
+            () =>
+            {
+                if (levelUpEffect != null)
+                {
+                    levelUpEffect.SetActive(false);
+                    levelUpEffect.SetActive(true);
+                }
+                label?.Init(type, transform);
+                Tweens.Delay(LabelSeconds, () => ReleaseLabel(go, label));
+            },
+            LabelDelay);
+    }
+
+    private static void ReleaseLabel(GameObject go, UpgradeUI? label)
+    {
+        if (!EngineObject.IsAlive(go))
+        {
+            return;
+        }
+        if (label != null)
+        {
+            label.Target = null;
+        }
+        PoolManager.Instance.Release(go);
+    }
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The kelp press: a kelp makes a bag.</summary>
+public sealed class KelpBagCreator : HaveSaverCreator<KelpBag, Kelp>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The mixer: a cucumber and a carrot make a mixed juice.</summary>
+public sealed class MixJuiceCreator : HaveSecSaverCreator<MixJuice, Cucumber, Carrot>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The peach juicer.</summary>
+public sealed class PeachJuiceCreator : HaveSaverCreator<PeachJuice, Peach>
+{
+}

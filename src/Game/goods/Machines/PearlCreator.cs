@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The oyster bed: seaweed makes a pearl.</summary>
+public sealed class PearlCreator : HaveSaverCreator<Pearl, Seaweed>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The jeweller: a pearl makes a piece of jewellery.</summary>
+public sealed class PearlJewelryCreator : HaveSaverCreator<PearlJewelry, Pearl>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The pearl mill: a pearl makes powder.</summary>
+public sealed class PearlPowderCreator : HaveSaverCreator<PearlPowder, Pearl>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The popper: a corn makes pop corn.</summary>
+public sealed class PopCornCreator : HaveSaverCreator<PopCorn, Corn>
+{
+}

@@ -1,0 +1,6 @@
+namespace CorvelPlaza;
+
+/// <summary>The huller: paddy makes rice.</summary>
+public sealed class RiceCreator : HaveSaverCreator<Rice, Paddy>
+{
+}

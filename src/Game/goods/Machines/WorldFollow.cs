@@ -1,0 +1,55 @@
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Cameras;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>Places a label of the game's screen layer over a world point, through the market's camera and canvas.</summary>
+public struct WorldFollow
+{
+    /// <summary>Where a label waits while it follows nothing.</summary>
+    public static readonly Vector3 Parked = new(10000f, 10000f, 0f);
+
+    private Camera? camera;
+    private Canvas? canvas;
+
+    /// <summary>Takes the camera and canvas of the current market; a scene without a hub leaves the label parked.</summary>
+    public void Bind()
+    {
+        GameManager? hub = GameManager.Instance;
+        camera = hub?.MainCamera;
+        canvas = hub?.Canvas?.gameObject.GetComponent<Canvas>();
+    }
+
+    /// <summary>Puts <paramref name="rect"/> <paramref name="lift"/> canvas units above <paramref name="world"/>; false when it cannot be seen.</summary>
+    public readonly bool Place(RectTransform rect, Vector3 world, float lift)
+    {
+        if (camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
+        {
+            return false;
+        }
+        if (!CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, world, out Vector2 at))
+        {
+            return false;
+        }
+        rect.anchoredPosition = at + new Vector2(0f, lift);
+        return true;
+    }
+
+    /// <summary>Parents a pooled label to the game's screen layer, parked off screen at scale 1.</summary>
+    public static void ToScreenLayer(GameObject label)
+    {
+        Transform? layer = GameManager.Instance?.GameUI;
+        if (layer != null)
+        {
+            label.transform.SetParent(layer, false);
+        }
+        if (label.rectTransform is RectTransform rect)
+        {
+            rect.anchoredPosition = new Vector2(Parked.X, Parked.Y);
+        }
+        label.transform.localScale = Vector3.One;
+    }
+}
