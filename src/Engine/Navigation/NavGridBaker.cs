@@ -1,0 +1,68 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvel.Engine.Physics;
+
+namespace Corvel.Engine.Navigation;
+
+/// <summary>
+/// Marks the cells an agent cannot stand in: for each solid collider in the mask that reaches into
+/// the blocking band, every cell whose centre, as an upright capsule of the agent's radius spanning
+/// the band, touches the collider's shape. Character bodies move and are never obstacles.
+/// </summary>
+internal static class NavGridBaker
+{
+    public static void Rasterize(NavGrid grid, PhysicsSystem physics, bool[] blocked, List<Collider> candidates)
+    {
+        float r = grid.AgentRadius;
+        float bandLow = grid.FloorY + grid.StepHeight;
+        float bandHigh = MathF.Max(bandLow, grid.FloorY + grid.AgentHeight);
+        // The capsule's round ends stay inside the band, so a floor just under it never blocks.
+        float segLow = MathF.Min(bandLow + r, (bandLow + bandHigh) * 0.5f);
+        float segHigh = MathF.Max(segLow, bandHigh - r);
+        var areaMin = new Vector3(grid.Origin.X - r, bandLow, grid.Origin.Z - r);
+        var areaMax = new Vector3(grid.Origin.X + (grid.Width * grid.CellSize) + r, bandHigh, grid.Origin.Z + (grid.Depth * grid.CellSize) + r);
+        physics.Sync();
+        candidates.Clear();
+        physics.Candidates(areaMin, areaMax, candidates);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            Collider c = candidates[i];
+            if (c is CharacterBody || !PhysicsSystem.Accepts(c, grid.ObstacleLayerMask, false))
+            {
+                continue;
+            }
+            if (c.BoundsMax.Y < bandLow || c.BoundsMin.Y > bandHigh)
+            {
+                continue;
+            }
+            Mark(grid, c, r, segLow, segHigh, blocked);
+        }
+        candidates.Clear();
+    }
+
+    private static void Mark(NavGrid grid, Collider c, float r, float segLow, float segHigh, bool[] blocked)
+    {
+        int x0 = Math.Max(0, grid.CellX(c.BoundsMin.X - r));
+        int z0 = Math.Max(0, grid.CellZ(c.BoundsMin.Z - r));
+        int x1 = Math.Min(grid.Width - 1, grid.CellX(c.BoundsMax.X + r));
+        int z1 = Math.Min(grid.Depth - 1, grid.CellZ(c.BoundsMax.Z + r));
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int index = (z * grid.Width) + x;
+                if (blocked[index])
+                {
+                    continue;
+                }
+                Vector3 centre = grid.CellCenter(x, z);
+                var agent = WorldShape.Capsule(new Vector3(centre.X, segLow, centre.Z), new Vector3(centre.X, segHigh, centre.Z), r);
+                if (OverlapTests.Overlap(agent, c.Shape))
+                {
+                    blocked[index] = true;
+                }
+            }
+        }
+    }
+}
