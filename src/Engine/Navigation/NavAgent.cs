@@ -176,7 +176,9 @@ public sealed class NavAgent : Component
         pathVersion = grid.Version;
         pathStatus = NavPathStatus.Complete;
         resolved = route[route.Count - 1];
-        corner = 1;
+        // From inside an obstacle the agent first walks to the snapped start; otherwise corner 0 is passed at once.
+        corner = 0;
+        body = GetComponent<CharacterBody>();
     }
 
     /// <summary>Queues a new search when the grid changed under a destination.</summary>

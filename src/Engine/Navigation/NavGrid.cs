@@ -185,9 +185,13 @@ public sealed class NavGrid
         return NavNearest.Find(this, point, x, z);
     }
 
-    /// <summary><paramref name="point"/> moved into cell (x, z), kept a hair inside its edges.</summary>
+    /// <summary><paramref name="point"/> when it lies in cell (x, z), else moved into it, a hair inside its edges.</summary>
     internal Vector3 ClampIntoCell(Vector3 point, int x, int z)
     {
+        if (CellX(point.X) == x && CellZ(point.Z) == z)
+        {
+            return point;
+        }
         float inset = CellSize * 0.01f;
         float minX = Origin.X + (x * CellSize);
         float minZ = Origin.Z + (z * CellSize);

@@ -8,7 +8,9 @@ namespace Corvel.Engine.Navigation;
 /// <summary>
 /// Marks the cells an agent cannot stand in: for each solid collider in the mask that reaches into
 /// the blocking band, every cell whose centre, as an upright capsule of the agent's radius spanning
-/// the band, touches the collider's shape. Character bodies move and are never obstacles.
+/// the band, touches the collider's shape, and every cell the shape itself reaches into (so a wall
+/// thinner than a cell is never stepped over by a small agent). Character bodies move and are
+/// never obstacles.
 /// </summary>
 internal static class NavGridBaker
 {
@@ -20,6 +22,9 @@ internal static class NavGridBaker
         // The capsule's round ends stay inside the band, so a floor just under it never blocks.
         float segLow = MathF.Min(bandLow + r, (bandLow + bandHigh) * 0.5f);
         float segHigh = MathF.Max(segLow, bandHigh - r);
+        float half = grid.CellSize * 0.5f;
+        var column = new Vector3(half, (bandHigh - bandLow) * 0.5f, half);
+        float columnY = (bandLow + bandHigh) * 0.5f;
         var areaMin = new Vector3(grid.Origin.X - r, bandLow, grid.Origin.Z - r);
         var areaMax = new Vector3(grid.Origin.X + (grid.Width * grid.CellSize) + r, bandHigh, grid.Origin.Z + (grid.Depth * grid.CellSize) + r);
         physics.Sync();
@@ -36,12 +41,12 @@ internal static class NavGridBaker
             {
                 continue;
             }
-            Mark(grid, c, r, segLow, segHigh, blocked);
+            Mark(grid, c, r, segLow, segHigh, column, columnY, blocked);
         }
         candidates.Clear();
     }
 
-    private static void Mark(NavGrid grid, Collider c, float r, float segLow, float segHigh, bool[] blocked)
+    private static void Mark(NavGrid grid, Collider c, float r, float segLow, float segHigh, Vector3 column, float columnY, bool[] blocked)
     {
         int x0 = Math.Max(0, grid.CellX(c.BoundsMin.X - r));
         int z0 = Math.Max(0, grid.CellZ(c.BoundsMin.Z - r));
@@ -58,7 +63,8 @@ internal static class NavGridBaker
                 }
                 Vector3 centre = grid.CellCenter(x, z);
                 var agent = WorldShape.Capsule(new Vector3(centre.X, segLow, centre.Z), new Vector3(centre.X, segHigh, centre.Z), r);
-                if (OverlapTests.Overlap(agent, c.Shape))
+                var cell = WorldShape.Box(new Vector3(centre.X, columnY, centre.Z), Quaternion.Identity, column);
+                if (OverlapTests.Overlap(agent, c.Shape) || OverlapTests.Overlap(cell, c.Shape))
                 {
                     blocked[index] = true;
                 }
