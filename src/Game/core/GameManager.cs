@@ -77,8 +77,11 @@ public sealed partial class GameManager : Component
         DataManager.Instance.Init();
         AudioManager.Instance.PlayBGM(false);
         InteractiveController? registry = InteractiveController.Instance;
-        // Puts every object back to its saved unlock state (all of them when viewing with everything open).
-        registry?.SetAllInteractiveObjActive();
+        // The unlock manager restores the market when the tables load; without one, the registry does.
+        if (UnlockManager.Instance == null)
+        {
+            registry?.SetAllInteractiveObjActive();
+        }
         registry?.CalcOnlineIncomeReward();
         if (registry != null && registry.GetProductTypes(true, false).Count > 0)
         {

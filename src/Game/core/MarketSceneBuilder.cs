@@ -41,6 +41,8 @@ public static class MarketSceneBuilder
         gm.Player = player;
 
         new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
+        // After the registry, so it hears the loaded tables after the registry does.
+        new GameObject("UnlockManager", world).AddComponent<UnlockManager>();
 
         Canvas canvas = UiFactory.CreateCanvas("UIRoot", world, 0);
         UIManager ui = canvas.gameObject.AddComponent<UIManager>();

@@ -15,10 +15,10 @@ namespace CorvelPlaza;
 /// sources and gives them to receivers while standing in their areas, and wears the chosen skin.
 /// </summary>
 /// <remarks>
-/// Paying into unlock spots, cash reward bursts, the drive-through car's order and the thief chase
+/// Cash reward bursts, the drive-through car's order and the thief chase
 /// belong to features the game does not have yet; they join the player with those features.
 /// </remarks>
-public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
+public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
 {
     public const int InitialMaxProd = 3;
     public const float InitialMoveSpeed = 7f;
@@ -56,6 +56,7 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
     private PlayerAreas? areas;
     private PlayerMovement? movement;
     private PlayerSkin? skin;
+    private PlayerUnlockPayment? payment;
     private bool followed;
 
     public PlayerController()
@@ -91,6 +92,12 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
 
     public MaxLabel? MaxUI => carrying?.Label;
 
+    /// <summary>The unlock spot being paid into.</summary>
+    public UnlockEventObj? CurUnlockEventObj => payment?.CurUnlockEventObj;
+
+    /// <summary>A spot was found under the player and payment may run.</summary>
+    public bool isUnlocking => payment?.isUnlocking ?? false;
+
     private PlayerActions Actions => actions ?? throw NotBuilt();
 
     private PlayerCarrying Carrying => carrying ?? throw NotBuilt();
@@ -113,6 +120,7 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
             FollowWithCamera();
         }
         movement?.Step(pos, MoveSpeed * percent * World.Time.deltaTime);
+        payment?.WalkOff();
     }
 
     public override void Stop()
@@ -124,9 +132,13 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         Actions.Set(IsPiefight ? BotActionType.IdleNet : Products.Count == 0 ? BotActionType.Idle : BotActionType.IdleTake);
     }
 
-    /// <summary>The unlock-spot search; unlock spots are not in the game yet, so there is nothing to find.</summary>
+    /// <summary>The unlock-spot search under the player's feet.</summary>
     public override void RayCast()
     {
+        if (!IsPiefight)
+        {
+            payment?.Search();
+        }
     }
 
     public override void OverlapBoxCast()
@@ -205,6 +217,15 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         }
     }
 
+    /// <summary>Pays into the spot found under the player.</summary>
+    public void Update()
+    {
+        if (!IsPiefight)
+        {
+            payment?.Tick(World.Time.deltaTime);
+        }
+    }
+
     public void LateUpdate() => carrying?.FollowLabel();
 
     protected override void Awake()
@@ -214,6 +235,7 @@ public sealed class PlayerController : PlayerObj, ILateUpdatable, ITriggerEnterH
         actions = new PlayerActions(animator);
         carrying = new PlayerCarrying(prodTrans ?? modelT, MaxPos ?? modelT, actions, InitialMaxProd);
         areas = new PlayerAreas(root, carrying);
+        payment = new PlayerUnlockPayment(this);
         if (characterBody != null)
         {
             movement = new PlayerMovement(characterBody, modelT);

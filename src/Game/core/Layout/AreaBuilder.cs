@@ -35,6 +35,12 @@ public sealed class AreaBuilder : IMarketObjectBuilder
         {
             parts.hideArea = Barrier(record, context);
         }
+        if (record.UnlockId > 0)
+        {
+            NewArea area = root.AddComponent<NewArea>();
+            area.unlockId = record.UnlockId;
+            area.hideArea = parts.hideArea;
+        }
     }
 
     private static void Checker(Transform look, Vector3 size, MarketTheme theme)

@@ -5,7 +5,8 @@ namespace CorvelPlaza;
 
 /// <summary>
 /// Unlock spots: a pad on the floor (size from the record, default 2.8 × 2.8) whose trigger the
-/// player's downward rays find on the interaction layer, and the link to what it reveals.
+/// player's downward rays find on the interaction layer, the link to what it reveals, and the spot
+/// that sells it.
 /// </summary>
 public sealed class UnlockSpotBuilder : IMarketObjectBuilder
 {
@@ -24,5 +25,9 @@ public sealed class UnlockSpotBuilder : IMarketObjectBuilder
         UnlockSpotLink link = root.AddComponent<UnlockSpotLink>();
         link.unlockId = record.UnlockId;
         link.recordName = record.Name;
+        UnlockEventObj spot = root.AddComponent<UnlockEventObj>();
+        spot.unlockId = record.UnlockId;
+        // One list: what the layout links to the spot is what the spot reveals.
+        spot.showObjs = link.showObjs;
     }
 }

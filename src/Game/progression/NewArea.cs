@@ -1,0 +1,39 @@
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>A floor area an unlock spot opens: switched on, with what stood in its way hidden.</summary>
+public sealed class NewArea : Component, IUnlock
+{
+    public bool IsUnlock;
+
+    public int unlockId;
+
+    /// <summary>Hidden when the area opens; may be absent.</summary>
+    public GameObject? hideArea;
+
+    bool IUnlock.IsUnlock => IsUnlock;
+
+    public int UnlockId
+    {
+        get => unlockId;
+        set => unlockId = value;
+    }
+
+    public void Unlock()
+    {
+        IsUnlock = true;
+        gameObject.SetActive(true);
+        hideArea?.SetActive(false);
+    }
+
+    public void UnlockOfEvent()
+    {
+        Unlock();
+        GameManager? gm = GameManager.Instance;
+        if (gm != null && gm.World == World)
+        {
+            gm.Player?.PlayAreaUnlockEffect();
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>What a completed unlock spot does to the market around it: its objects, the shop door, the guide.</summary>
+public static class UnlockReveal
+{
+    public const string UnlockSound = "upgrade";
+
+    /// <summary>Switches the spot's objects on, unlocks those that can be, sends staff home and shows them with the camera.</summary>
+    public static void Reveal(UnlockEventObj spot)
+    {
+        CameraController? cam = Camera(spot);
+        for (int i = 0; i < spot.showObjs.Count; i++)
+        {
+            GameObject go = spot.showObjs[i];
+            if (go == null)
+            {
+                continue;
+            }
+            go.SetActive(true);
+            go.GetComponent<IUnlock>()?.UnlockOfEvent();
+            if (go.GetComponent<IStaffMember>() is IStaffMember staff)
+            {
+                staff.SetOriginPos(spot.transform.position);
+                cam?.SetTarget(CameraType.AI, staff.transform);
+            }
+            else if (IsNextLevelGate(go))
+            {
+                cam?.SetTarget(CameraType.UI3d, go.transform);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Switches on, without effects, the objects of an unlocked spot that have no unlock state of their
+    /// own (the shop front, the cash machine, the drive-through window): the registry restores only
+    /// objects that keep one, and these would otherwise stay hidden after a restart.
+    /// </summary>
+    public static void RestorePlain(UnlockEventObj spot)
+    {
+        for (int i = 0; i < spot.showObjs.Count; i++)
+        {
+            GameObject go = spot.showObjs[i];
+            if (go != null && go.GetComponent<IUnlock>() == null)
+            {
+                go.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>The shop itself opened: the build view closes, the door effect shows and the player walks through the door.</summary>
+    public static void OpenShop(int map)
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm == null)
+        {
+            return;
+        }
+        // Starting the tutorial on market 1 belongs here once the guide exists.
+        _ = map;
+        gm.cameraController?.CloseBuildVcam();
+        gm.doorEffect?.SetActive(true);
+        gm.Player?.PlayShopDoorAni();
+    }
+
+    /// <summary>The guide's and the daily tasks' share of an unlock.</summary>
+    public static void GuideAndTasks(int map, UnlockData data)
+    {
+        // Market 1's guide steps ("FishContainer", "FishCreator", "CannedFishCreator" advancing the
+        // guide) and the daily task of opened areas join here once the guide and the tasks exist.
+        if (map == 2 && data.Id == 4)
+        {
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.UnlockKale, null);
+        }
+    }
+
+    private static bool IsNextLevelGate(GameObject go)
+    {
+        MapDataHolder? holder = go.GetComponent<MapDataHolder>();
+        return holder != null && holder.Kind == LayoutKinds.NextLevelGate;
+    }
+
+    private static CameraController? Camera(Component spot)
+    {
+        GameManager? gm = GameManager.Instance;
+        return gm != null && gm.World == spot.World ? gm.cameraController : null;
+    }
+}

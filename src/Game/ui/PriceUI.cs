@@ -1,0 +1,99 @@
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Cameras;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// The floating price label of an unlock spot: follows the spot on the screen layer, 50 units above
+/// its projection, opaque inside the camera's visible band and transparent outside it. The amount
+/// text is written only when the remaining price changes.
+/// </summary>
+public sealed class PriceUI : Component, ILateUpdatable
+{
+    public const float Lift = 50f;
+
+    /// <summary>Staff labels are shown at this share of their natural size.</summary>
+    public const float StaffScale = 0.75f;
+
+    public Transform? Target;
+    public Text? CashTxt;
+    /// <summary>The staff member's name text; hides the component's object name on purpose.</summary>
+    public new Text? Name;
+    public Image? Icon;
+    public CanvasGroup? group;
+
+    private Camera? camera;
+    private Canvas? canvas;
+    private CameraController? cameraController;
+    private float shownPrice = float.NaN;
+
+    /// <summary>The amount shown.</summary>
+    public string PriceText => CashTxt?.text ?? string.Empty;
+
+    /// <summary>Fully opaque: the spot is inside the visible band.</summary>
+    public bool IsVisible => group == null || group.alpha >= 1f;
+
+    /// <summary>The plain label over <paramref name="target"/> showing <paramref name="price"/>.</summary>
+    public void Init(Transform target, float price)
+    {
+        Target = target;
+        GameManager? gm = GameManager.Instance;
+        if (gm != null && gm.World == World)
+        {
+            camera = gm.MainCamera;
+            canvas = gm.Canvas?.gameObject.GetComponent<Canvas>();
+            cameraController = gm.cameraController;
+        }
+        SetPrice(price);
+        LateUpdate();
+    }
+
+    /// <summary>The staff label: also the staff member's name and icon, at three quarters of its size.</summary>
+    public void Init(Transform target, float price, string name, Sprite icon)
+    {
+        if (Name != null)
+        {
+            Name.text = name;
+        }
+        if (Icon != null)
+        {
+            Icon.sprite = icon;
+        }
+        transform.localScale = new Vector3(StaffScale, StaffScale, 1f);
+        Init(target, price);
+    }
+
+    /// <summary>Rewrites the amount when it reads differently from the one shown.</summary>
+    public void SetPrice(float price)
+    {
+        if (price == shownPrice || CashTxt == null)
+        {
+            return;
+        }
+        shownPrice = price;
+        CashTxt.text = Utility.formatMoney(price);
+    }
+
+    public void LateUpdate()
+    {
+        if (Target == null || camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
+        {
+            return;
+        }
+        RectTransform rect = gameObject.rectTransform!;
+        bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, Target.position, out Vector2 at);
+        at.Y += Lift;
+        seen &= cameraController == null || cameraController.IsVisableInScreen(at.X, at.Y);
+        if (seen)
+        {
+            rect.anchoredPosition = at;
+        }
+        if (group != null)
+        {
+            group.alpha = seen ? 1f : 0f;
+        }
+    }
+}
