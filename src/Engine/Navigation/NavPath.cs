@@ -12,7 +12,7 @@ public sealed class NavPath
     private Vector3[] corners;
     private float[] toEnd;
 
-    public NavPath(int capacity = 16)
+    public NavPath(int capacity = 32)
     {
         capacity = Math.Max(capacity, 2);
         corners = new Vector3[capacity];
