@@ -168,7 +168,8 @@ public sealed class NavGrid
     /// <summary>True when the straight segment crosses walkable cells only (corners passed exactly need both sides open).</summary>
     public bool LineOfSight(Vector3 from, Vector3 to) => NavLineOfSight.Clear(this, from, to);
 
-    internal bool IsBlockedIndex(int index) => blocked[index];
+    /// <summary>The blocked flags by cell index, for the pathfinder's inner loop.</summary>
+    internal bool[] BlockedCells => blocked;
 
     /// <summary>Connected area of a walkable cell (cells with the same label reach each other); 0 for blocked.</summary>
     internal int RegionOf(int index) => regions[index];

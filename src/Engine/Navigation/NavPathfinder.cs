@@ -15,9 +15,6 @@ public sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
-
     private readonly NavOpenHeap open = new();
     private float[] gScore = Array.Empty<float>();
     private int[] parent = Array.Empty<int>();
@@ -97,6 +94,8 @@ public sealed class NavPathfinder
             search = 1;
         }
         int w = grid.Width;
+        int depth = grid.Depth;
+        bool[] blocked = grid.BlockedCells;
         int goalX = to % w;
         int goalZ = to / w;
         open.Clear();
@@ -115,49 +114,70 @@ public sealed class NavPathfinder
             }
             int x = cell % w;
             int z = cell / w;
-            for (int d = 0; d < 8; d++)
+            float g = gScore[cell];
+            // Open sides first: a diagonal needs both of its sides open.
+            bool left = x > 0 && !blocked[cell - 1];
+            bool right = x < w - 1 && !blocked[cell + 1];
+            bool down = z > 0 && !blocked[cell - w];
+            bool up = z < depth - 1 && !blocked[cell + w];
+            if (left)
             {
-                int nx = x + StepX[d];
-                int nz = z + StepZ[d];
-                if (!grid.IsWalkable(nx, nz))
-                {
-                    continue;
-                }
-                float cost = 1f;
-                if (d >= 4)
-                {
-                    // No cutting past a blocked cell's corner.
-                    if (!grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz))
-                    {
-                        continue;
-                    }
-                    cost = Diagonal;
-                }
-                int next = (nz * w) + nx;
-                if (closed[next] == search)
-                {
-                    continue;
-                }
-                float tentative = gScore[cell] + cost;
-                if (seen[next] == search)
-                {
-                    if (tentative >= gScore[next])
-                    {
-                        continue;
-                    }
-                    gScore[next] = tentative;
-                    parent[next] = cell;
-                    open.Lower(next, tentative + Heuristic(nx, nz, goalX, goalZ));
-                    continue;
-                }
-                seen[next] = search;
-                gScore[next] = tentative;
-                parent[next] = cell;
-                float h = Heuristic(nx, nz, goalX, goalZ);
-                open.Push(next, tentative + h, h);
+                Relax(cell, cell - 1, x - 1, z, g + 1f, goalX, goalZ);
+            }
+            if (right)
+            {
+                Relax(cell, cell + 1, x + 1, z, g + 1f, goalX, goalZ);
+            }
+            if (down)
+            {
+                Relax(cell, cell - w, x, z - 1, g + 1f, goalX, goalZ);
+            }
+            if (up)
+            {
+                Relax(cell, cell + w, x, z + 1, g + 1f, goalX, goalZ);
+            }
+            if (right && up && !blocked[cell + w + 1])
+            {
+                Relax(cell, cell + w + 1, x + 1, z + 1, g + Diagonal, goalX, goalZ);
+            }
+            if (right && down && !blocked[cell - w + 1])
+            {
+                Relax(cell, cell - w + 1, x + 1, z - 1, g + Diagonal, goalX, goalZ);
+            }
+            if (left && up && !blocked[cell + w - 1])
+            {
+                Relax(cell, cell + w - 1, x - 1, z + 1, g + Diagonal, goalX, goalZ);
+            }
+            if (left && down && !blocked[cell - w - 1])
+            {
+                Relax(cell, cell - w - 1, x - 1, z - 1, g + Diagonal, goalX, goalZ);
             }
         }
         return false;
+    }
+
+    private void Relax(int cell, int next, int nx, int nz, float tentative, int goalX, int goalZ)
+    {
+        if (closed[next] == search)
+        {
+            return;
+        }
+        if (seen[next] == search)
+        {
+            if (tentative >= gScore[next])
+            {
+                return;
+            }
+            gScore[next] = tentative;
+            parent[next] = cell;
+            open.Lower(next, tentative + Heuristic(nx, nz, goalX, goalZ));
+            return;
+        }
+        seen[next] = search;
+        gScore[next] = tentative;
+        parent[next] = cell;
+        float h = Heuristic(nx, nz, goalX, goalZ);
+        open.Push(next, tentative + h, h);
     }
 
     /// <summary>Cells of the found path into <see cref="cells"/>, start first; returns their count.</summary>
