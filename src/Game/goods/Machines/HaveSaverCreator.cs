@@ -201,7 +201,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
         }
         started = true;
         ApplyLevels();
-        GameManager? hub = GameManager.Instance;
+        GameManager? hub = WorldFollow.Hub;
         SetSpeedUp(hub != null && hub.MachineUp);
         onMachineUp ??= (_, on) => SetSpeedUp(on);
         EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.MachineUp, this, onMachineUp);
@@ -359,7 +359,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
 
     private static Sprite Icon(string kind)
     {
-        GameManager? hub = GameManager.Instance;
+        GameManager? hub = WorldFollow.Hub;
         return new Sprite(hub != null && hub.spriteSetting.AllIconSprite.Count > 0
             ? hub.spriteSetting.GetSpriteByProductType(kind)
             : ProductIcons.SpriteName(kind));

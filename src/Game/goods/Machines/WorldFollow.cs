@@ -16,9 +16,19 @@ public struct WorldFollow
     private Canvas? canvas;
 
     /// <summary>Takes the camera and canvas of the current market; a scene without a hub leaves the label parked.</summary>
+    /// <summary>The hub of the world being played; one left over from an ended world does not count.</summary>
+    public static GameManager? Hub
+    {
+        get
+        {
+            GameManager? hub = GameManager.Instance;
+            return hub != null && hub.World == World.Current ? hub : null;
+        }
+    }
+
     public void Bind()
     {
-        GameManager? hub = GameManager.Instance;
+        GameManager? hub = Hub;
         camera = hub?.MainCamera;
         canvas = hub?.Canvas?.gameObject.GetComponent<Canvas>();
     }
@@ -41,7 +51,7 @@ public struct WorldFollow
     /// <summary>Parents a pooled label to the game's screen layer, parked off screen at scale 1.</summary>
     public static void ToScreenLayer(GameObject label)
     {
-        Transform? layer = GameManager.Instance?.GameUI;
+        Transform? layer = Hub?.GameUI;
         if (layer != null)
         {
             label.transform.SetParent(layer, false);
