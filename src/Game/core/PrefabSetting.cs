@@ -13,7 +13,7 @@ public sealed class PrefabSetting
     public Prefab? NeedProductUISprite;
     public Prefab? PriceUISprite;
     public Prefab? PriceUISprite2;
-    public Prefab? cash;
+    public Prefab? cash = CashTemplate.Default;
     public Prefab? upgradeUI;
     public Prefab? rewardUI;
     public Prefab? nextLevelUI;

@@ -15,7 +15,7 @@ namespace CorvelPlaza;
 /// sources and gives them to receivers while standing in their areas, and wears the chosen skin.
 /// </summary>
 /// <remarks>
-/// Cash reward bursts, the drive-through car's order and the thief chase
+/// The drive-through car's order and the thief chase
 /// belong to features the game does not have yet; they join the player with those features.
 /// </remarks>
 public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
@@ -56,6 +56,7 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
     private PlayerAreas? areas;
     private PlayerMovement? movement;
     private PlayerSkin? skin;
+    private PlayerCash? cash;
     private PlayerUnlockPayment? payment;
     private bool followed;
 
@@ -154,6 +155,9 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
 
     /// <summary>Gives <paramref name="saver"/> what it accepts from the stack; true when it took any.</summary>
     public bool SaveProduct(IPlayerSaver? saver) => Carrying.SaveProduct(saver);
+
+    /// <summary>A cash reward worth <paramref name="sumPrice"/> as a burst of notes from <paramref name="tr"/> (the player when missing).</summary>
+    public void CollectCash(int sumPrice, Transform? tr) => (cash ??= new PlayerCash(transform)).CollectCash(sumPrice, tr);
 
     /// <summary>Wears skin <paramref name="skinId"/>.</summary>
     public void SelectSkin(int skinId) => skin?.Wear(skinId);

@@ -39,7 +39,16 @@ public sealed class RewardPanel : UIBase
 
     private static void Collect(int amount)
     {
-        PlayerLocalData.Coin += amount;
+        // Paid as a burst of notes to the player; without one (a panel on its own) straight into the balance.
+        PlayerController? player = GameManager.Instance?.Player;
+        if (player != null && Corvel.Engine.EngineObject.IsAlive(player) && player.isActiveAndEnabled)
+        {
+            player.CollectCash(amount, null);
+        }
+        else
+        {
+            PlayerLocalData.Coin += amount;
+        }
         Corvel.Engine.Diagnostics.Log.Info("arrival gift collected: " + amount);
     }
 

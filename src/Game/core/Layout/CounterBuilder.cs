@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Animation;
 
 namespace CorvelPlaza;
 
@@ -45,11 +46,29 @@ public sealed class CounterBuilder : IMarketObjectBuilder
         Transform pile = LayoutShapes.Node(t, "CashPile", new Vector3(3f, 0f, 0.2f));
         LayoutShapes.Block(pile, "Tray", Vector3.Zero, new Vector3(1.8f, 0.12f, 1.3f), new Color(0.4f, 0.64f, 0.44f), false, "box");
         SlotGrid.Lay(pile, "Notes", new Vector3(0f, 0.14f, 0f), CashNotes, 2, 2, new Vector2(0.8f, 0.55f), 0.12f, "CashSlot");
-        LayoutVolumes.Trigger(pile, "CashZone", "Untagged", LayoutVolumes.InteractionLayer, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 2.8f));
+        Transform zone = LayoutVolumes.Trigger(pile, "CashZone", "Untagged", LayoutVolumes.InteractionLayer, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 2.8f));
         LayoutVolumes.TriggerOn(t, "Untagged", LayoutVolumes.InteractionLayer, new Vector3(0f, 1f, -1.6f), new Vector3(4.4f, 2f, 2.4f));
         InteractiveParts.RegionMark(root, new Vector3(0f, 0f, -1.6f), new Vector2(2.6f, 1.6f), context.Theme.Accent);
         Transform body = LayoutShapes.Node(t, "Body", Vector3.Zero);
         LayoutVolumes.Solid(body, LayoutVolumes.WallLayer, new Vector3(0f, desk.Y * 0.5f, 0f), desk);
+        Wire(root, box, zone);
+    }
+
+    /// <summary>
+    /// The counter's parts, added once their anchors exist (each finds its anchors when it wakes): the
+    /// packing box, hidden until a shopper is packed, the cash zone, then the counter with its pile notes.
+    /// </summary>
+    private static void Wire(GameObject root, Transform box, Transform zone)
+    {
+        LayoutShapes.Block(box, "Carton", Vector3.Zero, new Vector3(0.95f, 0.5f, 0.65f), new Color(0.8f, 0.64f, 0.45f), false, "box");
+        Animator lid = box.gameObject.AddComponent<Animator>();
+        lid.AddState(0, "Idle", 0.3f);
+        lid.AddState(0, BalingBox.OpenTrigger, 0.3f, false);
+        lid.AddState(0, BalingBox.ShutTrigger, 0.3f, false);
+        box.gameObject.AddComponent<BalingBox>();
+        box.gameObject.SetActive(false);
+        zone.gameObject.AddComponent<CashCollier>();
+        root.AddComponent<CheckoutCounter>();
     }
 
     private static void Desk(Transform look, MarketTheme theme)
