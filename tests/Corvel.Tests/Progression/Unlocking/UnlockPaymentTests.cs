@@ -97,13 +97,13 @@ public sealed class UnlockPaymentTests : SpineScope
         Assert.True(game.Fixture.Host.RunUntil(() => game.Player.isUnlocking, 60));
         game.Fixture.Host.RunSeconds(0.5f);
         // None has landed yet: each takes 0.7 s.
-        Assert.Equal(0, PoolManager.Instance.IdleCount(UnlockNote.TemplateName));
+        Assert.Equal(0, PoolManager.Instance.IdleCount(CashTemplate.Name));
         game.Player.transform.position = spot.transform.position + new Vector3(0f, 0f, 6f);
         game.Player.Move(game.Player.transform.position + new Vector3(0f, 0f, 1f), 1f);
         game.Fixture.Host.RunSeconds(1f);
 
         // One note every 0.05 s for 0.5 s, all back in the pool.
-        Assert.InRange(PoolManager.Instance.IdleCount(UnlockNote.TemplateName), 10, 11);
+        Assert.InRange(PoolManager.Instance.IdleCount(CashTemplate.Name), 10, 11);
         Assert.False(spot.IsCompleted);
         Assert.True(spot.RemPrice < 1000f);
     }
