@@ -52,6 +52,9 @@ internal static class NavGridBaker
         int z0 = Math.Max(0, grid.CellZ(c.BoundsMin.Z - r));
         int x1 = Math.Min(grid.Width - 1, grid.CellX(c.BoundsMax.X + r));
         int z1 = Math.Min(grid.Depth - 1, grid.CellZ(c.BoundsMax.Z + r));
+        // Walls, shelves and counters are boxes turned about Y only: a flat test is exact for the part
+        // in the band and many times cheaper than the capsule search.
+        bool upright = c.Shape.Kind == ShapeKind.Box && MathF.Abs(c.Shape.AxisY.Y) > 0.9999f;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
@@ -62,6 +65,11 @@ internal static class NavGridBaker
                     continue;
                 }
                 Vector3 centre = grid.CellCenter(x, z);
+                if (upright)
+                {
+                    blocked[index] = UprightBoxBlocks(c.Shape, centre, r, column.X);
+                    continue;
+                }
                 var agent = WorldShape.Capsule(new Vector3(centre.X, segLow, centre.Z), new Vector3(centre.X, segHigh, centre.Z), r);
                 var cell = WorldShape.Box(new Vector3(centre.X, columnY, centre.Z), Quaternion.Identity, column);
                 if (OverlapTests.Overlap(agent, c.Shape) || OverlapTests.Overlap(cell, c.Shape))
@@ -70,5 +78,29 @@ internal static class NavGridBaker
                 }
             }
         }
+    }
+
+    /// <summary>The flat test for a box standing upright: centre within the radius, or the cell's square meeting the footprint.</summary>
+    private static bool UprightBoxBlocks(in WorldShape box, Vector3 centre, float r, float half)
+    {
+        float dx = centre.X - box.Center.X;
+        float dz = centre.Z - box.Center.Z;
+        Vector3 ax = box.AxisX;
+        Vector3 az = box.AxisZ;
+        float hx = box.HalfExtents.X;
+        float hz = box.HalfExtents.Z;
+        float u = (dx * ax.X) + (dz * ax.Z);
+        float v = (dx * az.X) + (dz * az.Z);
+        float du = MathF.Max(MathF.Abs(u) - hx, 0f);
+        float dv = MathF.Max(MathF.Abs(v) - hz, 0f);
+        if ((du * du) + (dv * dv) <= r * r)
+        {
+            return true;
+        }
+        // Separating axes of a square against a turned rectangle: the world's two and the box's two.
+        return MathF.Abs(dx) <= half + (MathF.Abs(ax.X) * hx) + (MathF.Abs(az.X) * hz)
+            && MathF.Abs(dz) <= half + (MathF.Abs(ax.Z) * hx) + (MathF.Abs(az.Z) * hz)
+            && MathF.Abs(u) <= hx + (half * (MathF.Abs(ax.X) + MathF.Abs(ax.Z)))
+            && MathF.Abs(v) <= hz + (half * (MathF.Abs(az.X) + MathF.Abs(az.Z)));
     }
 }

@@ -58,6 +58,32 @@ public class NavGridBakeTests
         Assert.True(grid.IsWalkable(new Vector3(2.9f, 0f, 2.9f)));
     }
 
+    [Fact]
+    public void A_round_post_blocks_the_cells_within_its_radius_plus_the_agent_radius()
+    {
+        var scene = new NavScene();
+        var go = new GameObject("post", scene.World) { layer = Layers.NameToLayer("Wall") };
+        go.transform.position = new Vector3(5f, 1f, 5f);
+        go.AddComponent<SphereCollider>().radius = 1f;
+        NavGrid grid = scene.Bake(10f, 10f, 0.3f);
+        int expected = 0;
+        for (int z = 0; z < grid.Depth; z++)
+        {
+            for (int x = 0; x < grid.Width; x++)
+            {
+                Vector3 c = grid.CellCenter(x, z);
+                float d = Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(5f, 5f));
+                float sx = MathF.Max(MathF.Abs(c.X - 5f) - 0.25f, 0f);
+                float sz = MathF.Max(MathF.Abs(c.Z - 5f) - 0.25f, 0f);
+                float toSquare = MathF.Sqrt((sx * sx) + (sz * sz));
+                bool expectBlocked = d <= 1.3f || toSquare <= 1f;
+                Assert.True(expectBlocked != grid.IsWalkable(x, z), "cell " + x + "," + z);
+                expected += expectBlocked ? 1 : 0;
+            }
+        }
+        Assert.Equal(expected, grid.BlockedCount);
+    }
+
     public static TheoryData<string> NonObstacles => new()
     {
         "trigger", "other layer", "floor slab under the step", "sign above the agents", "switched off", "character body", "disabled collider",
