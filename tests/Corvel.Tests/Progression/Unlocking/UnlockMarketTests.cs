@@ -129,6 +129,23 @@ public sealed class UnlockMarketTests : SpineScope
         Assert.True(MarketObject("Area3").activeSelf);
     }
 
+    [Fact]
+    public void Opening_the_east_hall_switches_its_floor_on_takes_its_barrier_away_and_makes_it_the_second_shopping_area()
+    {
+        var game = new UnlockGame();
+        NewArea hall = MarketObject("Area3").GetComponent<NewArea>()!;
+        Assert.False(hall.IsUnlock);
+        Assert.True(hall.hideArea!.activeSelf);
+        Assert.False(InteractiveController.Instance!.IsSecAreaUnlock);
+
+        game.Spot(21).ExecuteEvent();
+
+        Assert.True(hall.IsUnlock);
+        Assert.True(hall.gameObject.activeSelf);
+        Assert.False(hall.hideArea.activeSelf);
+        Assert.True(InteractiveController.Instance.IsSecAreaUnlock);
+    }
+
     private static Corvel.Engine.GameObject MarketObject(string name)
     {
         var roots = new List<Corvel.Engine.GameObject>();
