@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
@@ -22,25 +21,10 @@ public abstract class MachineScope : MarketScope
 
     /// <summary>A switched-on, unlocked machine with <paramref name="places"/> places per storage, named by its class for the level table.</summary>
     protected static T Machine<T>(int unlockId, int places = 12, Vector3 at = default, Action<GameObject>? parts = null)
-        where T : InteractiveProductObj, new() => (T)Machine(typeof(T), unlockId, places, at, parts);
+        where T : InteractiveProductObj, new() => (T)MachineRig.Build(typeof(T), unlockId, places, at, parts);
 
-    protected static InteractiveProductObj Machine(Type type, int unlockId, int places = 12, Vector3 at = default, Action<GameObject>? parts = null)
-    {
-        var go = new GameObject(type.Name);
-        go.transform.position = at;
-        Places(go.transform, "Slots", new Vector3(2f, 0.8f, 0f), places);
-        Places(go.transform, "InputSlots", new Vector3(-2f, 0.8f, -0.5f), places);
-        Places(go.transform, "InputSlots2", new Vector3(-2f, 0.8f, 0.5f), places);
-        Child(go.transform, "MachineTrans", new Vector3(0f, 2.5f, 0f));
-        Child(go.transform, "FirstSaverPos", new Vector3(-2f, 3.4f, 0f));
-        Child(go.transform, "SecSaverPos", new Vector3(-2f, 3.4f, 0.6f));
-        Child(go.transform, "StandPoint", new Vector3(0f, 0f, 2.2f));
-        parts?.Invoke(go);
-        var machine = (InteractiveProductObj)go.AddComponent((Component)Activator.CreateInstance(type)!);
-        machine.mapData = new MapData(unlockId, type.Name);
-        machine.Unlock();
-        return machine;
-    }
+    protected static InteractiveProductObj Machine(Type type, int unlockId, int places = 12, Vector3 at = default, Action<GameObject>? parts = null) =>
+        MachineRig.Build(type, unlockId, places, at, parts);
 
     /// <summary>A part named <paramref name="name"/> with its own controller knowing <paramref name="states"/>.</summary>
     protected static Animator Part(GameObject machine, string name, params string[] states)
@@ -65,14 +49,5 @@ public abstract class MachineScope : MarketScope
             goods[i] = Take<T>();
         }
         return goods;
-    }
-
-    private static void Places(Transform parent, string group, Vector3 at, int count)
-    {
-        Transform g = Child(parent, group, at);
-        for (int i = 0; i < count; i++)
-        {
-            Child(g, "Slot" + i.ToString(CultureInfo.InvariantCulture), new Vector3(0f, 0.4f * i, 0f));
-        }
     }
 }
