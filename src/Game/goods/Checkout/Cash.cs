@@ -121,7 +121,18 @@ public sealed class Cash : Component, IUpdatable, PoolManager.IReusable
         }
     }
 
-    public void ReleaseToPool() => PoolManager.Instance.Release(gameObject);
+    public void ReleaseToPool()
+    {
+        try
+        {
+            PoolManager.Instance.Release(gameObject);
+        }
+        catch (InvalidOperationException)
+        {
+            // The pool was cleared for a market move while the note was out: nothing keeps it now.
+            World.Destroy(gameObject);
+        }
+    }
 
     public void OnReuse()
     {

@@ -56,6 +56,23 @@ public sealed class CashRewardTests : CheckoutScope
     }
 
     [Fact]
+    public void Notes_out_when_the_pool_is_cleared_for_a_market_move_still_pay_and_are_then_dropped()
+    {
+        PlayerController player = MakePlayer(Vector3.Zero);
+        Host.RunFrame();
+        float coins = PlayerLocalData.Coin;
+
+        player.CollectCash(5, null);
+        PoolManager.Instance.ClearPool();
+
+        FramesUntil(() => PlayerLocalData.Coin == coins + 5f, 600);
+        Host.RunFrames(120);
+        Assert.Equal(coins + 5f, PlayerLocalData.Coin);
+        Assert.Equal(0, IdleNotes);
+        Assert.Empty(ShownNotes());
+    }
+
+    [Fact]
     public void A_reward_without_an_origin_bursts_from_the_player()
     {
         PlayerController player = MakePlayer(new Vector3(3f, 0f, 3f));
@@ -65,17 +82,23 @@ public sealed class CashRewardTests : CheckoutScope
         player.CollectCash(7, null);
         Host.RunFrame();
 
-        var notes = new System.Collections.Generic.List<Cash>();
-        foreach (Transform root in World.Scenes.ActiveScene.Roots)
-        {
-            root.gameObject.GetComponentsInChildren(notes, false);
-        }
-        PoolManager.Instance.gameObject.GetComponentsInChildren(notes, false);
+        System.Collections.Generic.List<Cash> notes = ShownNotes();
         Assert.Equal(17, notes.Count);
         foreach (Cash note in notes)
         {
             Assert.True(Vector3.Distance(new Vector3(3f, 1.5f, 3f), note.transform.position) < 1e-3f);
         }
         FramesUntil(() => PlayerLocalData.Coin == coins + 7f, 600);
+    }
+
+    private System.Collections.Generic.List<Cash> ShownNotes()
+    {
+        var notes = new System.Collections.Generic.List<Cash>();
+        foreach (Transform root in World.Scenes.ActiveScene.Roots)
+        {
+            root.gameObject.GetComponentsInChildren(notes, false);
+        }
+        PoolManager.Instance.gameObject.GetComponentsInChildren(notes, false);
+        return notes;
     }
 }
