@@ -236,11 +236,7 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
         p.Layout();
     }
 
-    private void OnPacked()
-    {
-        Queue.Release();
-        pauseLeft = PackPauseSeconds;
-    }
+    private void OnPacked() => pauseLeft = PackPauseSeconds;
 
     private void Save()
     {

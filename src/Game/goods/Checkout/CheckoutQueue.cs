@@ -60,18 +60,18 @@ public sealed class CheckoutQueue
         }
     }
 
-    /// <summary>A shopper was packed and gives up its place.</summary>
-    public void Release()
+    /// <summary>
+    /// The packed shopper leaves and gives up its place, which goes to the back; the places slide so
+    /// the new first stands where the old one stood; waiting shoppers move up.
+    /// </summary>
+    public void RefreshLineUp()
     {
+        // Given up only now, not when packing ends: a shopper queueing while the packed one still
+        // stands at the counter would otherwise be sent to the last shopper's place.
         if (LineUpIndex > 0)
         {
             LineUpIndex--;
         }
-    }
-
-    /// <summary>The first place goes to the back; the places slide so the new first stands where the old one stood; waiting shoppers move up.</summary>
-    public void RefreshLineUp()
-    {
         if (Places.Count == 0)
         {
             return;

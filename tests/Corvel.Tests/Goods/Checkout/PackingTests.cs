@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvel.Engine;
 using CorvelPlaza;
 using Xunit;
 
@@ -55,10 +56,17 @@ public sealed class PackingTests : CheckoutScope
 
         counter.isHaveCashier = true;
         FramesUntil(() => first.PackedAt >= 0f, 100);
-        Assert.Equal(1, counter.lineUpIndex);
         Assert.True(counter.isWorking);
+        // The packed shopper still stands at the counter: a newcomer queues behind the last one.
+        Transform secondsPlace = counter.guestLineUpTrans[1];
+        (Transform newcomers, int newIndex) = counter.GetGuestPos(new TestGuest(World), false);
+        Assert.Equal(2, newIndex);
+        Assert.Equal(secondsPlace.localPosition.X - 3f, newcomers.localPosition.X, 4);
         counter.RefreshLineUp();
+        Assert.Equal(2, counter.lineUpIndex);
         Assert.Same(counter.guestLineUpTrans[0], second.Destination);
+        Assert.Same(secondsPlace, counter.guestLineUpTrans[0]);
+        Assert.Same(newcomers, counter.guestLineUpTrans[1]);
 
         FramesUntil(() => second.PackStartedAt >= 0f, 200);
         Assert.Equal(1f, second.PackStartedAt - first.PackedAt, 1);
