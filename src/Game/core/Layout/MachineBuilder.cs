@@ -7,7 +7,8 @@ namespace CorvelPlaza;
 /// Machines: the body in the middle with its mouth ("MachineTrans"), the input places on the left
 /// ("InputSlots", and "InputSlots2" for a second input, extra "inputs" names them) under a
 /// "Saver" drop area, the output places on the right ("Slots") under a "Reader" pick-up area,
-/// bubble anchors ("FirstSaverPos", "SecSaverPos"), a staff "StandPoint" in front and a solid body.
+/// bubble anchors ("FirstSaverPos", "SecSaverPos"), a staff "StandPoint" in front, a solid body and
+/// two hidden effects the machine switches on: "SpeedUpEffect" while boosted, "LevelUpEffect" on a level-up.
 /// </summary>
 public sealed class MachineBuilder : IMarketObjectBuilder
 {
@@ -53,8 +54,18 @@ public sealed class MachineBuilder : IMarketObjectBuilder
         InteractiveParts.Area(root, LayoutVolumes.SaverTag, new Vector3(-TableX, 1f, 0.5f), new Vector3(2.2f, 2f, 3f));
         InteractiveParts.Area(root, LayoutVolumes.ReaderTag, new Vector3(TableX, 1f, 0.5f), new Vector3(2.2f, 2f, 3f));
         InteractiveParts.RegionMark(root, new Vector3(0f, 0f, 1.9f), new Vector2(2.2f, 1.2f), context.Theme.Accent);
+        Effect(t, "SpeedUpEffect", new Color(1f, 0.78f, 0.2f, 0.45f), 0.06f);
+        Effect(t, "LevelUpEffect", new Color(0.45f, 1f, 0.5f, 0.5f), 0.1f);
         Transform body = LayoutShapes.Node(t, "Body", Vector3.Zero);
         LayoutVolumes.Solid(body, LayoutVolumes.WallLayer, new Vector3(0f, BodySize.Y * 0.5f, 0f), BodySize);
+    }
+
+    /// <summary>A flat glowing ring on the floor round the body, switched off until the machine shows it.</summary>
+    private static void Effect(Transform t, string name, Color color, float lift)
+    {
+        Transform effect = LayoutShapes.Node(t, name, new Vector3(0f, lift, 0f));
+        LayoutShapes.Shape(effect, "Glow", "cylinder", Vector3.Zero, new Vector3(BodySize.X + 1.2f, 0.04f, BodySize.Z + 1.2f), color, false);
+        effect.gameObject.SetActive(false);
     }
 
     private static void Table(Transform look, string name, float x, Color edge)

@@ -10,7 +10,7 @@ namespace Corvel.Tests.Goods.Machines;
 public sealed class MarketOneMachineTests : MachineScope
 {
     [Fact]
-    public void Every_machine_of_the_layout_gets_its_class_places_mouth_and_bubble_anchors()
+    public void Every_machine_of_the_layout_gets_its_class_places_mouth_bubble_anchors_and_hidden_effects()
     {
         InteractiveController registry = BuildMarketOne();
         int machines = 0;
@@ -29,6 +29,8 @@ public sealed class MarketOneMachineTests : MachineScope
             Assert.Equal(12, (int)machine.saverStorage.productPos.Count);
             Assert.NotNull((Transform?)machine.machineTrans);
             Assert.NotNull((Transform?)machine.firstSaverPos);
+            Assert.False(((GameObject)machine.speedUpEffect).activeSelf);
+            Assert.False(((GameObject)machine.levelUpEffect).activeSelf);
             Assert.Equal("StandPoint", saver.GetBotPos().gameObject.Name);
         }
         Assert.Equal(6, machines);
