@@ -28,9 +28,15 @@ public sealed class CheckoutAllocationTests : CheckoutScope
         float coinsBefore = PlayerLocalData.Coin;
         int droppedBefore = dropped;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(store, counter, 300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Steady state: a cost paid every frame shows in every window; one-off growth left over
+        // from earlier tests in the same process shows in one window at most.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(store, counter, 300);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0L, allocated);
         Assert.True(dropped - droppedBefore >= 200, "dropped while measured: " + (dropped - droppedBefore));
