@@ -43,6 +43,7 @@ public static class MarketSceneBuilder
         new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
         // After the registry, so it hears the loaded tables after the registry does.
         new GameObject("UnlockManager", world).AddComponent<UnlockManager>();
+        new GameObject("Navigation", world).AddComponent<MarketNavigation>().layout = layout;
 
         Canvas canvas = UiFactory.CreateCanvas("UIRoot", world, 0);
         UIManager ui = canvas.gameObject.AddComponent<UIManager>();
