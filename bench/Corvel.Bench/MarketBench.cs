@@ -47,8 +47,8 @@ public static class MarketBench
         host.RunFrames(900);
         int carried = player?.Products.Count ?? 0;
 
-        // One warm-up lap of the same walk: first visits grow lists and log once.
-        for (int i = 0; i < 1300; i++)
+        // Warm-up laps of the same walk: first visits grow lists and log once.
+        for (int i = 0; i < 3000; i++)
         {
             world.Input.VirtualStick = Stick(i);
             host.RunFrame();
