@@ -1,33 +1,6 @@
-using System.Numerics;
-using Corvel.Engine;
-using Corvel.Engine.Tweening;
-
 namespace CorvelPlaza;
 
 /// <summary>The cactus juicer: a cactus fruit makes a juice; its jug fills while it works.</summary>
-public sealed class CactusJuiceCreator : HaveSaverCreator<CactusJuice, CactusFruit>
+public sealed class CactusJuiceCreator : FillingMachine<CactusJuice, CactusFruit>
 {
-    public const string ObjPartName = "obj";
-    public const float FillSeconds = 0.5f;
-
-    /// <summary>The part that grows while the machine works.</summary>
-    public Transform? obj;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        obj ??= MachinePart.Find(transform, ObjPartName);
-    }
-
-    protected override void PlayWork()
-    {
-        base.PlayWork();
-        obj?.ScaleTo(Vector3.One, FillSeconds);
-    }
-
-    protected override void PlayIdle()
-    {
-        base.PlayIdle();
-        obj?.ScaleTo(Vector3.Zero, FillSeconds);
-    }
 }

@@ -1,33 +1,6 @@
-using System.Numerics;
-using Corvel.Engine;
-using Corvel.Engine.Tweening;
-
 namespace CorvelPlaza;
 
 /// <summary>The wine press: a grape makes wine; its vat fills while it works.</summary>
-public sealed class WineCreator : HaveSaverCreator<Wine, Grape>
+public sealed class WineCreator : FillingMachine<Wine, Grape>
 {
-    public const string ObjPartName = "obj";
-    public const float FillSeconds = 0.5f;
-
-    /// <summary>The part that grows while the machine works.</summary>
-    public Transform? obj;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        obj ??= MachinePart.Find(transform, ObjPartName);
-    }
-
-    protected override void PlayWork()
-    {
-        base.PlayWork();
-        obj?.ScaleTo(Vector3.One, FillSeconds);
-    }
-
-    protected override void PlayIdle()
-    {
-        base.PlayIdle();
-        obj?.ScaleTo(Vector3.Zero, FillSeconds);
-    }
 }
