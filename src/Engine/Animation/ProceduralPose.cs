@@ -37,7 +37,7 @@ public static class ProceduralPose
 
     /// <summary>
     /// The motion a state name asks for: names starting with "Run" (or "run") walk, names holding
-    /// "Take" or "Carry" carry, "Work" works, names starting with "Idle" (or "idle") breathe.
+    /// "Take" or "Car" (carrying, or pushing a cart) hold the arms forward, "Work" works, names starting with "Idle" (or "idle") breathe.
     /// </summary>
     public static PoseKind Classify(string? state)
     {
@@ -54,7 +54,7 @@ public static class ProceduralPose
         {
             kind |= PoseKind.Idle;
         }
-        if (state.Contains("Take", StringComparison.Ordinal) || state.Contains("Carry", StringComparison.Ordinal))
+        if (state.Contains("Take", StringComparison.Ordinal) || state.Contains("Car", StringComparison.Ordinal))
         {
             kind |= PoseKind.Carry;
         }

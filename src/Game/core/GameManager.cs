@@ -15,6 +15,7 @@ public sealed partial class GameManager : Component
 
     // Cached so the spawn chain's rescheduling allocates nothing.
     private System.Action? createCustom;
+    private Transform? guests;
 
     public CameraController? cameraController;
     public RectTransform? Canvas;
@@ -50,23 +51,67 @@ public sealed partial class GameManager : Component
         World.Current.Scenes.LoadScene(GameScenes.MarketScene(PlayerLocalData.CurMapid));
     }
 
-    /// <summary>Spawns a shopper when there is room and schedules the next attempt.</summary>
+    /// <summary>
+    /// One step of a spawn cycle: a shopper comes in while the market holds fewer than its limit (up to
+    /// three more while the shoppers' boost is on, those marked as extra), and the next step is in 5 s.
+    /// </summary>
     public void CreateCustom()
     {
-        List<Prefab> customers = prefabSetting.Customers;
-        int limit = PlayerLocalData.CustomLimit + (GuestUp ? GuestExtra : 0);
-        if (customers.Count > 1 && CustomCount < limit && StartPoint.Length > 0)
+        int limit = PlayerLocalData.CustomLimit;
+        int count = CustomCount;
+        if (GuestUp && count < limit + GuestExtra)
         {
-            CustomCount++;
-            customers[0].Instantiate(null, World).transform.position = StartPoint[0].position;
+            SpawnCustomer(count >= limit);
+        }
+        else if (count < limit)
+        {
+            SpawnCustomer(false);
         }
         Invoke(createCustom!, CustomSpawnSeconds);
+    }
+
+    /// <summary>The shoppers in the market: spawned and not yet paid.</summary>
+    public Transform Guests => guests ??= MakeGuests();
+
+    private void SpawnCustomer(bool extra)
+    {
+        InteractiveController? registry = InteractiveController.Instance;
+        List<Prefab> customers = prefabSetting.Customers;
+        // The last template is never drawn.
+        if (registry == null || !registry.IsHaveIdleContainers() || customers.Count < 2 || StartPoint.Length == 0)
+        {
+            return;
+        }
+        Prefab template = customers[Utility.Rng.Next(customers.Count - 1)];
+        GameObject go = PoolManager.Instance.Get(template);
+        BotCustomer? shopper = go.GetComponent<BotCustomer>();
+        if (shopper == null)
+        {
+            PoolManager.Instance.Release(go);
+            return;
+        }
+        Transform start = registry.IsSecAreaUnlock ? StartPoint[Utility.Rng.Next(StartPoint.Length)] : StartPoint[0];
+        go.transform.SetParent(Guests, false);
+        go.transform.position = start.position;
+        go.transform.rotation = start.rotation;
+        CustomCount++;
+        shopper.Reset(extra);
+    }
+
+    private Transform MakeGuests()
+    {
+        var go = new GameObject("Guests", World);
+        return go.transform;
     }
 
     protected override void Awake()
     {
         instance = this;
         createCustom = CreateCustom;
+        if (prefabSetting.Customers.Count == 0)
+        {
+            prefabSetting.Customers.AddRange(CustomerTemplates.All);
+        }
         EventSender.CurrentSender = CurrentSender;
         ProductIcons.FillSpriteSetting(spriteSetting);
     }

@@ -22,9 +22,17 @@ public sealed class HandStack
     private readonly Action reLevelAction;
 
     public HandStack(Transform anchor, HandStackStyle style, int maxProd)
+        : this(anchor, style, maxProd, new List<Product>())
+    {
+    }
+
+    /// <summary>A stack over the carrier's own list of carried goods.</summary>
+    public HandStack(Transform anchor, HandStackStyle style, int maxProd, List<Product> products)
     {
         ArgumentNullException.ThrowIfNull(anchor);
+        ArgumentNullException.ThrowIfNull(products);
         Anchor = anchor;
+        Products = products;
         this.style = style;
         MaxProd = maxProd;
         reLevelAction = ReLevel;
@@ -34,7 +42,7 @@ public sealed class HandStack
     public Transform Anchor { get; }
 
     /// <summary>The goods carried, bottom first. Change it only through the stack.</summary>
-    public List<Product> Products { get; } = new();
+    public List<Product> Products { get; }
 
     public int Count => Products.Count;
 

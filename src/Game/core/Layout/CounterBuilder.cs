@@ -37,7 +37,8 @@ public sealed class CounterBuilder : IMarketObjectBuilder
             }
         }
         Transform t = root.transform;
-        SlotGrid.Line(t, "QueuePoint", new Vector3(0f, 0f, 2f), queue, new Vector3(-QueueSpacing, 0f, 0f));
+        // Queued shoppers face the head of the line.
+        SlotGrid.Line(t, "QueuePoint", new Vector3(0f, 0f, 2f), queue, new Vector3(-QueueSpacing, 0f, 0f), 90f);
         LayoutShapes.Node(t, "CheckPos", new Vector3(0f, 0f, -1.5f));
         InteractiveParts.Stand(root, new Vector3(0f, 0f, -1.5f));
         LayoutShapes.Node(t, "LookAtPoint", new Vector3(0f, 1.2f, 2f));

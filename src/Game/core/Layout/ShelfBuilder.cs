@@ -39,7 +39,8 @@ public sealed class ShelfBuilder : IMarketObjectBuilder
         }
         Transform line = LayoutShapes.Node(t, "GuestPoints", new Vector3(0f, 0f, (rack.Z * 0.5f) + 1.1f));
         float spacing = System.MathF.Max(rack.X / guests, 0.9f);
-        SlotGrid.Line(line, "GuestPoint", new Vector3(-spacing * (guests - 1) * 0.5f, 0f, 0f), guests, new Vector3(spacing, 0f, 0f));
+        // Shoppers standing here face the shelf.
+        SlotGrid.Line(line, "GuestPoint", new Vector3(-spacing * (guests - 1) * 0.5f, 0f, 0f), guests, new Vector3(spacing, 0f, 0f), 180f);
         InteractiveParts.Stand(root, new Vector3(0f, 0f, (-rack.Z * 0.5f) - 1f));
         InteractiveParts.RootArea(root, new Vector3(0f, 1f, 0f), new Vector3(rack.X + 2.4f, 2f, rack.Z + 3.2f));
         InteractiveParts.Area(root, LayoutVolumes.SaverTag, new Vector3(0f, 1f, 0f), new Vector3(rack.X + 1.6f, 2f, rack.Z + 2.4f));

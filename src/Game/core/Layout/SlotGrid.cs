@@ -25,11 +25,11 @@ public static class SlotGrid
     }
 
     /// <summary>Anchors "{prefix}0".. spaced along local X from <paramref name="first"/>.</summary>
-    public static void Line(Transform parent, string prefix, Vector3 first, int count, Vector3 step)
+    public static void Line(Transform parent, string prefix, Vector3 first, int count, Vector3 step, float yaw = 0f)
     {
         for (int i = 0; i < count; i++)
         {
-            LayoutShapes.Node(parent, prefix + i.ToString(CultureInfo.InvariantCulture), first + (step * i));
+            LayoutShapes.Node(parent, prefix + i.ToString(CultureInfo.InvariantCulture), first + (step * i), yaw);
         }
     }
 }

@@ -100,6 +100,7 @@ public sealed class CheckoutQueue
         var go = new GameObject(PlacePrefix + Places.Count.ToString(CultureInfo.InvariantCulture), last.gameObject.World);
         go.transform.SetParent(last.parent, false);
         go.transform.localPosition = last.localPosition;
+        go.transform.localRotation = last.localRotation;
         Places.Add(go.transform);
     }
 }

@@ -384,40 +384,5 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
         speedUpEffect?.SetActive(on);
     }
 
-    private void ShowLevelUp(UpgradeType type)
-    {
-        PrefabSetting prefabs = Prefabs;
-        GameObject go = PoolManager.Instance.Get(prefabs.upgradeUI ??= UpgradeUITemplate.Create());
-        WorldFollow.ToScreenLayer(go);
-        UpgradeUI? label = go.GetComponent<UpgradeUI>();
-        if (label != null)
-        {
-            label.Target = null;
-        }
-        Invoke(
-            () =>
-            {
-                if (levelUpEffect != null)
-                {
-                    levelUpEffect.SetActive(false);
-                    levelUpEffect.SetActive(true);
-                }
-                label?.Init(type, transform);
-                Tweens.Delay(LabelSeconds, () => ReleaseLabel(go, label));
-            },
-            LabelDelay);
-    }
-
-    private static void ReleaseLabel(GameObject go, UpgradeUI? label)
-    {
-        if (!EngineObject.IsAlive(go))
-        {
-            return;
-        }
-        if (label != null)
-        {
-            label.Target = null;
-        }
-        PoolManager.Instance.Release(go);
-    }
+    private void ShowLevelUp(UpgradeType type) => LevelUpShow.Play(this, levelUpEffect, type);
 }
