@@ -246,11 +246,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
             sum += HaveProducts[i].Price;
         }
         GameManager? hub = GameManager.Instance;
-        if (hub != null && hub.IsGuestIncomex2)
-        {
-            sum *= 2;
-        }
-        packAmount = Math.Min(PlayerLocalData.CurMapid, 3) * sum;
+        packAmount = Payment(PlayerLocalData.CurMapid, sum, hub != null && hub.IsGuestIncomex2);
         bool fast = hub != null && hub.GuestUp && checkoutCounter != null && checkoutCounter.isHaveCashier;
         int n = HaveProducts.Count;
         if (n == 0)
@@ -263,6 +259,10 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
             balingBox.Pack(HaveProducts[n - 1 - idx], idx, fast, idx == n - 1 ? onLastPacked : null);
         }
     }
+
+    /// <summary>What goods worth <paramref name="priceSum"/> pay on map <paramref name="mapId"/>: the map's factor (at most 3) times the sum, doubled first by the income boost.</summary>
+    public static int Payment(int mapId, int priceSum, bool doubled) =>
+        Math.Min(mapId, 3) * (doubled ? priceSum * 2 : priceSum);
 
     /// <summary>Returns every carried good to the pool.</summary>
     public void DestroyHaveProduct()
