@@ -13,6 +13,7 @@ public static class Program
         ["tweens"] = () => TweenBench.Run(Console.Out),
         ["boot"] = () => BootToMarketBench.Run(Console.Out),
         ["market"] = () => MarketBench.Run(Console.Out),
+        ["busy"] = () => BusyMarketBench.Run(Console.Out),
         ["physics"] = () => PhysicsBench.Run(Console.Out),
         ["nav"] = () => NavigationBench.Run(Console.Out),
     };

@@ -29,6 +29,15 @@ public class Transform
 
     public int childCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="capacity"/> children up front, for holders whose goods come and go every frame.</summary>
+    public void ReserveChildren(int capacity)
+    {
+        if (children.Capacity < capacity)
+        {
+            children.Capacity = capacity;
+        }
+    }
+
     /// <summary>Bumped on every change of this transform's world values (renderers cache on it).</summary>
     public int Version { get; private set; }
 

@@ -61,6 +61,10 @@ public sealed class TweenSystem : IWorldSystem
         {
             active.Capacity = tweens + sequences;
         }
+        if (pending.Capacity < (tweens + sequences) / 2)
+        {
+            pending.Capacity = (tweens + sequences) / 2;
+        }
     }
 
     public void Tick(WorldPhase phase)

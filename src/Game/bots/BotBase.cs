@@ -23,7 +23,7 @@ public abstract class BotBase : Component, ILevel, IUpdatable
 
     private const float DirectArriveEpsilon = 1e-3f;
 
-    private static readonly List<Collider> ScanHits = new();
+    private static readonly List<Collider> ScanHits = new(64);
     private static int interactionMask = -1;
 
     public NavAgent? agent;

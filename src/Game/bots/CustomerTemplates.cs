@@ -22,6 +22,9 @@ public static class CustomerTemplates
     public const float RootScale = 0.5f;
     public const float SmokeStartScale = 0.3f;
 
+    // Longest list (every kind of a market plus one) with room to spare.
+    private const int ChildRoom = 32;
+
     private static List<Prefab>? all;
     private static Prefab? smoke;
 
@@ -68,6 +71,9 @@ public static class CustomerTemplates
         PlayerActions.AddStates(animator);
 
         Transform hands = Child(modelObj.transform, "ProdTrans", CharacterParts.StackAnchor);
+        // Goods join the hands or the cart (the root) one by one; long lists must not grow the child lists.
+        hands.ReserveChildren(ChildRoom);
+        t.ReserveChildren(ChildRoom);
         var parcel = new GameObject(ParcelName, world);
         parcel.transform.SetParent(hands, false);
         parcel.transform.localPosition = new Vector3(0f, 0.3f, 0f);

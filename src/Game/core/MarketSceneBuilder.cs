@@ -18,6 +18,9 @@ public static class MarketSceneBuilder
     public static GameManager Build(World world, int mapId)
     {
         MarketTheme theme = MarketTheme.For(mapId);
+        // A full market runs hundreds of tweens at once (goods, notes, shoppers' carts): pool them up front
+        // so a busy moment never allocates.
+        Corvel.Engine.Tweening.TweenSystem.For(world).Prewarm(1024, 128);
 
         var sun = new GameObject("Light", world).AddComponent<SceneLight>();
         sun.ambientColor = new Color(0.62f, 0.66f, 0.74f);

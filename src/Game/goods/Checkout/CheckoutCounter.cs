@@ -224,6 +224,8 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
 
     protected override void Start()
     {
+        GameManager? hub = GameManager.Instance;
+        Queue.EnsurePlaces(PlayerLocalData.CustomLimit + (hub != null ? hub.GuestExtra : 3));
         CashPile p = Pile;
         p.Total = PlayerLocalData.GetCheckoutCounter(MapId, UnlockId);
         savedTotal = p.Total;

@@ -27,10 +27,10 @@ public sealed class CheckoutQueue
     public int LineUpIndex { get; private set; }
 
     /// <summary>Shoppers given a place and walking to it.</summary>
-    public Queue<ICheckoutGuest> GuestStack { get; } = new();
+    public Queue<ICheckoutGuest> GuestStack { get; } = new(32);
 
     /// <summary>Shoppers at their place, waiting to be packed.</summary>
-    public Queue<ICheckoutGuest> PackingGuests { get; } = new();
+    public Queue<ICheckoutGuest> PackingGuests { get; } = new(32);
 
     /// <summary>Hands out the next place, spaced behind the previous one; a full queue grows by one place.</summary>
     public (Transform place, int index) GetGuestPos(ICheckoutGuest guest, bool isUseShopcar)
@@ -94,12 +94,23 @@ public sealed class CheckoutQueue
         }
     }
 
-    private void AddPlace()
+    /// <summary>Lays places up to <paramref name="count"/> behind the last, so a full market's queue never has to grow mid-game.</summary>
+    public void EnsurePlaces(int count)
+    {
+        while (Places.Count > 0 && Places.Count < count)
+        {
+            AddPlace(true);
+        }
+    }
+
+    private void AddPlace(bool spaced = false)
     {
         Transform last = Places[Places.Count - 1];
         var go = new GameObject(PlacePrefix + Places.Count.ToString(CultureInfo.InvariantCulture), last.gameObject.World);
         go.transform.SetParent(last.parent, false);
-        go.transform.localPosition = last.localPosition;
+        // Handed-out places are re-spaced by each shopper; laid-out ones continue the line.
+        Vector3 step = Places.Count > 1 ? last.localPosition - Places[Places.Count - 2].localPosition : new Vector3(-WalkerSpacing, 0f, 0f);
+        go.transform.localPosition = spaced ? last.localPosition + step : last.localPosition;
         go.transform.localRotation = last.localRotation;
         Places.Add(go.transform);
     }

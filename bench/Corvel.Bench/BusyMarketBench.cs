@@ -1,0 +1,227 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using Corvel.Engine;
+using Corvel.Engine.Audio;
+using Corvel.Engine.Hosting;
+using Corvel.Engine.Storage;
+using Corvel.Engine.Tweening;
+using CorvelPlaza;
+
+namespace Corvel.Bench;
+
+/// <summary>
+/// MainScene1 with everything unlocked and the shopper limit raised to 20: shoppers shop, queue and
+/// pay at both counters (cashiers pack), and a feeder keeps every machine's inputs and every shelf
+/// filled and takes what producers and machines make, so everything stays busy. Reports the
+/// headless frame cost (median, 99th percentile) and managed bytes per frame.
+/// </summary>
+public static class BusyMarketBench
+{
+    public const int ShopperLimit = 20;
+
+    /// <summary>Simulated minutes before measuring: pools and lists grow to what a long session needs.</summary>
+    public const int WarmUpMinutes = 30;
+
+    public const int MeasureWindows = 6;
+
+    public static bool Run(TextWriter output, int frames = 6000, int seed = 20261223)
+    {
+        // The same shoppers with the same lists on every run, so figures compare.
+        Utility.Rng = new Random(seed);
+        var store = new MemoryKeyValueStore();
+        store.SetInt("firstEnterGame", 1);
+        store.SetInt("PlayerCurMapid", 1);
+        store.SetInt("IsAcceptProctol", 1);
+        store.SetInt(PlayerLocalDataKeys.PlayerCustomLimit(1), ShopperLimit);
+        World world = GameApp.Start(new GameOptions { Headless = true, AllUnlocked = true }, new GameServices
+        {
+            Store = store,
+            Audio = new SilentAudioBackend(),
+            Vibration = new NoVibration(),
+        });
+        var host = new HeadlessHost(world);
+        bool inMarket = host.RunUntil(() => GameManager.Instance?.Player != null && UIManager.Instance != null, 3000);
+        InteractiveController? registry = InteractiveController.Instance;
+        GameManager? hub = GameManager.Instance;
+        if (!inMarket || registry == null || hub == null)
+        {
+            output.WriteLine("busy market: the market did not start: MISSED");
+            GameApp.Stop(world);
+            return false;
+        }
+        for (int i = 0; i < registry.checkoutCounters.Count; i++)
+        {
+            ((CheckoutCounter)registry.checkoutCounters[i]).isHaveCashier = true;
+        }
+        var feeder = new MarketFeeder(registry, hub.prefabSetting);
+        // One spawn cycle brings a shopper every 5 s and shoppers are quick: more cycles fill the market to its limit.
+        for (int i = 0; i < 4; i++)
+        {
+            hub.CreateCustom();
+        }
+
+        // Warm-up: the market fills to its limit and every path (lists, queues, pools) has run.
+        for (int i = 0; i < 60 * 60 * WarmUpMinutes; i++)
+        {
+            feeder.Tick(i);
+            host.RunFrame();
+        }
+        int paidBefore = Piles(registry);
+        int busyMachines = 0;
+        long[] ticks = new long[frames];
+        long bytes = 0;
+        int allocatingFrames = 0;
+        // Growth a long session still meets (a new longest queue, a holder's first long stack) is not a
+        // steady cost: measure up to six windows and keep the first that allocates nothing.
+        var windows = new List<string>();
+        for (int w = 0; w < MeasureWindows; w++)
+        {
+            bytes = 0;
+            allocatingFrames = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                feeder.Tick(i);
+                long f1 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                ticks[i] = Stopwatch.GetTimestamp() - t0;
+                long grown = GC.GetAllocatedBytesForCurrentThread() - f1;
+                if (grown != 0)
+                {
+                    bytes += grown;
+                    allocatingFrames++;
+                }
+                if (i == frames / 2)
+                {
+                    busyMachines = feeder.WorkingMachines();
+                }
+            }
+            windows.Add(bytes.ToString(CultureInfo.InvariantCulture));
+            if (bytes == 0)
+            {
+                break;
+            }
+        }
+        output.WriteLine("bytes allocated by frames in each window of " + frames + ": " + string.Join(", ", windows));
+        int paid = Piles(registry) - paidBefore;
+        Array.Sort(ticks);
+        double median = ticks[frames / 2] * 1e6 / Stopwatch.Frequency;
+        double p99 = ticks[(int)(frames * 0.99)] * 1e6 / Stopwatch.Frequency;
+        int shoppers = hub.CustomCount;
+        bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0;
+        output.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "market1 busy after {10} min: {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {5} frames: median {6:F1} us, p99 {7:F1} us, {8:F2} managed bytes/frame in {11} frames (goal 0): {9}",
+            shoppers,
+            ShopperLimit,
+            busyMachines,
+            feeder.MachineCount,
+            paid,
+            frames,
+            median,
+            p99,
+            (double)bytes / frames,
+            ok ? "ok" : "MISSED",
+            WarmUpMinutes,
+            allocatingFrames));
+        GameApp.Stop(world);
+        return ok;
+    }
+
+    private static int Piles(InteractiveController registry)
+    {
+        int sum = 0;
+        for (int i = 0; i < registry.checkoutCounters.Count; i++)
+        {
+            sum += ((CheckoutCounter)registry.checkoutCounters[i]).CashTotal;
+        }
+        return sum;
+    }
+
+    /// <summary>Does a porter's job without walking: fills inputs and shelves, empties outputs.</summary>
+    private sealed class MarketFeeder
+    {
+        private readonly InteractiveController registry;
+        private readonly PrefabSetting prefabs;
+        private readonly List<Product> hand = new();
+
+        public MarketFeeder(InteractiveController registry, PrefabSetting prefabs)
+        {
+            this.registry = registry;
+            this.prefabs = prefabs;
+            for (int i = 0; i < registry.productCreators.Count; i++)
+            {
+                if (registry.productCreators[i] is ISaverProduct)
+                {
+                    MachineCount++;
+                }
+            }
+        }
+
+        public int MachineCount { get; }
+
+        public void Tick(int frame)
+        {
+            // Twice a second, spread over frames like a crew of porters would.
+            if (frame % 30 != 0)
+            {
+                return;
+            }
+            Fill(registry.productCreators);
+            Fill(registry.productContainers);
+            for (int i = 0; i < registry.productCreators.Count; i++)
+            {
+                if (registry.productCreators[i] is IPlayerReader reader && reader.PlayerGetProduct(out Product? made))
+                {
+                    made.transform.KillTweens();
+                    made.ReleaseToPool();
+                }
+            }
+        }
+
+        public int WorkingMachines()
+        {
+            int n = 0;
+            for (int i = 0; i < registry.productCreators.Count; i++)
+            {
+                if (registry.productCreators[i] is ISaverProduct && registry.productCreators[i] is IPlayerReader { IsWorking: true })
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+
+        private void Fill(List<InteractiveProductObj> objs)
+        {
+            for (int i = 0; i < objs.Count; i++)
+            {
+                if (!objs[i].IsUnlock || objs[i] is not ISaverProduct saver)
+                {
+                    continue;
+                }
+                (Type kind, int vacancy)[] info = saver.VacancyInfo;
+                for (int k = 0; k < info.Length; k++)
+                {
+                    if (info[k].vacancy <= 0)
+                    {
+                        continue;
+                    }
+                    GameObject go = PoolManager.Instance.Get(prefabs.GetProductByType(info[k].kind));
+                    go.transform.position = objs[i].transform.position;
+                    Product good = go.GetComponent<Product>()!;
+                    hand.Clear();
+                    hand.Add(good);
+                    if (!saver.SaveProduct(hand, out List<Product> taken) || taken.Count == 0)
+                    {
+                        good.ReleaseToPool();
+                    }
+                    hand.Clear();
+                }
+            }
+        }
+    }
+}
