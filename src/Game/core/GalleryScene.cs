@@ -88,6 +88,7 @@ public static class GalleryScene
         ProductModels.RegisterAll();
         MarketModels.RegisterAll();
         PlayerModels.RegisterAll();
+        ShopperPropModels.RegisterAll();
 
         var sun = new GameObject("Light", world).AddComponent<SceneLight>();
         sun.ambientColor = new Color(0.64f, 0.67f, 0.75f);
