@@ -14,6 +14,9 @@ public static class BubbleIcons
     public const string EmojiHappy = "emoji_happy";
     public const string EmojiLove = "emoji_love";
 
+    /// <summary>What the names of the animated face's parts start with.</summary>
+    public const string PartPrefix = "emoji_part_";
+
     /// <summary>A plain round face the animated parts sit on.</summary>
     public const string FacePart = "emoji_part_face";
     public const string GlassesPart = "emoji_part_glasses";
@@ -21,6 +24,8 @@ public static class BubbleIcons
     public const string HeartPart = "emoji_part_heart";
     public const string SmilePart = "emoji_part_smile";
     public const string GrinPart = "emoji_part_grin";
+
+    public static bool IsPart(string sprite) => sprite.StartsWith(PartPrefix, System.StringComparison.Ordinal);
 
     /// <summary>The three finished faces, which are also the names of their animations.</summary>
     public static readonly string[] Emojis = { EmojiCool, EmojiHappy, EmojiLove };

@@ -15,6 +15,17 @@ public static class EmojiAnimations
     public const float Seconds = 1f;
     public const float FaceSize = 84f;
 
+    /// <summary>The parts on the face, in bone order after the face itself; the finished faces' icons are drawn from the same table.</summary>
+    public static readonly EmojiPart[] Parts =
+    {
+        new("Glasses", BubbleIcons.GlassesPart, new Vector2(66f, 26f), new Vector2(0f, 9f)),
+        new("ClosedEyes", BubbleIcons.ClosedEyesPart, new Vector2(56f, 20f), new Vector2(0f, 11f)),
+        new("HeartLeft", BubbleIcons.HeartPart, new Vector2(26f, 24f), new Vector2(-16f, 10f)),
+        new("HeartRight", BubbleIcons.HeartPart, new Vector2(26f, 24f), new Vector2(16f, 10f)),
+        new("Smile", BubbleIcons.SmilePart, new Vector2(40f, 18f), new Vector2(0f, -18f)),
+        new("Grin", BubbleIcons.GrinPart, new Vector2(48f, 28f), new Vector2(0f, -16f)),
+    };
+
     private const int Face = 0;
     private const int Glasses = 1;
     private const int ClosedEyes = 2;
@@ -33,12 +44,11 @@ public static class EmojiAnimations
         SkeletonAnimation skeleton = root.gameObject.AddComponent<SkeletonAnimation>();
         RectTransform face = Part("Face", root, BubbleIcons.FacePart, new Vector2(FaceSize, FaceSize), Vector2.Zero);
         skeleton.AddBone(face);
-        skeleton.AddBone(Part("Glasses", face, BubbleIcons.GlassesPart, new Vector2(66f, 26f), new Vector2(0f, 9f)));
-        skeleton.AddBone(Part("ClosedEyes", face, BubbleIcons.ClosedEyesPart, new Vector2(56f, 20f), new Vector2(0f, 11f)));
-        skeleton.AddBone(Part("HeartLeft", face, BubbleIcons.HeartPart, new Vector2(26f, 24f), new Vector2(-16f, 10f)));
-        skeleton.AddBone(Part("HeartRight", face, BubbleIcons.HeartPart, new Vector2(26f, 24f), new Vector2(16f, 10f)));
-        skeleton.AddBone(Part("Smile", face, BubbleIcons.SmilePart, new Vector2(40f, 18f), new Vector2(0f, -18f)));
-        skeleton.AddBone(Part("Grin", face, BubbleIcons.GrinPart, new Vector2(48f, 28f), new Vector2(0f, -16f)));
+        for (int i = 0; i < Parts.Length; i++)
+        {
+            EmojiPart part = Parts[i];
+            skeleton.AddBone(Part(part.Name, face, part.Sprite, part.Size, part.At));
+        }
         Cool(skeleton.AddAnimation(BubbleIcons.EmojiCool, Seconds));
         Happy(skeleton.AddAnimation(BubbleIcons.EmojiHappy, Seconds));
         Love(skeleton.AddAnimation(BubbleIcons.EmojiLove, Seconds));

@@ -22,8 +22,8 @@ internal static class ShopCartModel
     private const float Wall = 0.06f;
     private const float WheelX = 0.72f;
     private const float WheelRadius = 0.17f;
-    private const float HandleZ = 1.15f;
-    private const float HandleY = 1.42f;
+    private const float HandleZ = 1f;
+    private const float HandleY = 1.28f;
 
     private static readonly Color Basket = new(0.36f, 0.62f, 0.88f);
     private static readonly Color BasketLight = new(0.58f, 0.8f, 0.98f);

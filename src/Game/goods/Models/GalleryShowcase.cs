@@ -52,10 +52,11 @@ public static class GalleryShowcase
     private static Transform PropsPage(World world, out Vector3 eye, out Vector3 target)
     {
         var props = new List<string> { PlayerModels.CustomerModelId(3), ShopperPropIds.Cart, ShopperPropIds.Parcel, ShopperPropIds.Smoke };
-        Transform page = Page(world, "Props", props, 4, 4.2f, 6f, out eye, out target);
+        Transform page = Page(world, "Props", props, 4, 5f, 6f, out eye, out target);
         GalleryScene.Shape(page.GetChild(1), ShopperPropIds.Cart, ShopperPropIds.Cart, Vector3.Zero, Vector3.One, Color.white, true);
         // The lone cart turned side on.
-        page.GetChild(2).localEulerAngles = new Vector3(0f, -60f, 0f);
+        page.GetChild(2).localEulerAngles = new Vector3(0f, 90f, 0f);
+        page.GetChild(2).localPosition += new Vector3(-3.2f, 0f, 0f);
         return page;
     }
 
