@@ -13,6 +13,7 @@ public sealed class NeedBubbleTests : SpineScope
 {
     private readonly GameFixture game = new();
     private readonly GameManager hub;
+    private int hiddenFrames;
 
     public NeedBubbleTests()
     {
@@ -163,6 +164,40 @@ public sealed class NeedBubbleTests : SpineScope
         spot.position -= hub.MainCamera.transform.right * 200f;
         game.Host.RunFrames(2);
         Assert.Equal(1f, bubble.group.alpha);
+    }
+
+    [Fact]
+    public void Following_a_walking_shopper_with_a_face_playing_allocates_nothing_per_frame()
+    {
+        Transform spot = Spot(hub.Player!.transform.position);
+        NeedProductUI bubble = TakeBubble(spot);
+        bubble.Lift = NeedProductUI.ShopperLift;
+        bubble.Show(NeedProductUI.EmojiFace);
+        bubble.UpdateEmojiInfo(1);
+        bubble.EmojiAnim!.Play(bubble.EmojiAnim.AnimationName!, true);
+        Vector3 home = spot.position;
+        Walk(spot, home, bubble, 0, 120);
+        hiddenFrames = 0;
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        Walk(spot, home, bubble, 120, 600);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.True(bubble.EmojiAnim.IsPlaying);
+        Assert.InRange(hiddenFrames, 1, 599);
+    }
+
+    // Back and forth across the screen, in and out of the visible band.
+    private void Walk(Transform spot, Vector3 home, NeedProductUI bubble, int from, int frames)
+    {
+        Vector3 side = hub.MainCamera!.transform.right;
+        for (int i = from; i < from + frames; i++)
+        {
+            spot.position = home + (side * (System.MathF.Sin(i * 0.02f) * 60f));
+            game.Host.RunFrame();
+            hiddenFrames += bubble.IsVisible ? 0 : 1;
+        }
     }
 
     private NeedProductUI TakeBubble(Transform? target)

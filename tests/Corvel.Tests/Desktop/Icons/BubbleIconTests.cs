@@ -38,6 +38,23 @@ public sealed class BubbleIconTests
     }
 
     [Fact]
+    public void The_sprite_table_lists_the_three_faces_once_and_every_bubble_icon_it_names_is_in_the_atlas()
+    {
+        var sprites = new SpriteSetting();
+        ProductIcons.FillSpriteSetting(sprites);
+        ProductIcons.FillSpriteSetting(sprites);
+        var layout = new IconAtlasLayout(KnownClassNames.Products, BubbleIcons.All);
+
+        Assert.Equal(new[] { "emoji_cool", "emoji_happy", "emoji_love" }, sprites.Emojis);
+        foreach (string sprite in new List<string>(sprites.Emojis) { sprites.Payment, sprites.ThiefEmoji1, sprites.ThiefEmoji2 })
+        {
+            Assert.True(layout.TryGetCell(sprite, out _), "no cell for " + sprite);
+        }
+        // The faces are not product icons: looking goods up by name still works.
+        Assert.Equal("icon_Corn", sprites.GetSpriteByProductType("corn"));
+    }
+
+    [Fact]
     public void Every_sprite_the_bubble_can_show_is_painted_with_clear_corners_and_a_solid_middle()
     {
         var pictures = new List<byte[]>();
