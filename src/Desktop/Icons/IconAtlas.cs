@@ -8,8 +8,9 @@ using Raylib_cs;
 namespace CorvelPlaza.Desktop.Icons;
 
 /// <summary>
-/// The product icons, drawn from the goods models once at start-up into one texture; the UI
-/// renderer looks sprites "icon_&lt;Class&gt;" up here. Needs the window's GL context.
+/// The product icons, drawn from the goods models once at start-up into one texture, followed by
+/// the need bubble's flat sprites; the UI renderer looks sprites "icon_&lt;Class&gt;" and the
+/// bubble's names up here. Needs the window's GL context.
 /// </summary>
 public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
 {
@@ -45,7 +46,7 @@ public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
         }
     }
 
-    /// <summary>Renders every goods model into a fresh atlas.</summary>
+    /// <summary>Renders every goods model and paints the bubble's sprites into a fresh atlas.</summary>
     public static IconAtlas Build(int cellSize = 128)
     {
         ProductModels.RegisterAll();
@@ -55,7 +56,7 @@ public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
         {
             names[i] = goods[i].Id;
         }
-        var layout = new IconAtlasLayout(names, cellSize);
+        var layout = new IconAtlasLayout(names, BubbleIcons.All, cellSize);
         byte[] atlas = new byte[layout.Width * layout.Height * 4];
         int renderSize = cellSize * Supersample;
         byte[] render = new byte[renderSize * renderSize * 4];
@@ -66,6 +67,17 @@ public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
                 renderer.Render(goods[i], render);
                 Rectangle cell = layout.CellRect(i);
                 IconPixels.Downsample(render, cellSize, Supersample, atlas, layout.Width, (int)cell.X, (int)cell.Y);
+                IconPixels.AddRim(atlas, layout.Width, (int)cell.X, (int)cell.Y, cellSize, RimPixels, 255, 255, 255);
+            }
+        }
+        for (int i = goods.Count; i < layout.Count; i++)
+        {
+            string sprite = layout.SpriteAt(i);
+            Rectangle cell = layout.CellRect(i);
+            BubbleIconPainter.Paint(sprite, cellSize, atlas, layout.Width, (int)cell.X, (int)cell.Y);
+            // The parts sit on the face: a rim would outline them there.
+            if (!BubbleIcons.IsPart(sprite))
+            {
                 IconPixels.AddRim(atlas, layout.Width, (int)cell.X, (int)cell.Y, cellSize, RimPixels, 255, 255, 255);
             }
         }
@@ -84,7 +96,7 @@ public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
         }
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Log.Info("icon atlas: " + goods.Count + " icons in " + layout.Width + "x" + layout.Height + " pixels");
+        Log.Info("icon atlas: " + layout.Count + " icons in " + layout.Width + "x" + layout.Height + " pixels");
         return new IconAtlas(layout, tex);
     }
 

@@ -5,31 +5,50 @@ using Raylib_cs;
 namespace CorvelPlaza.Desktop.Icons;
 
 /// <summary>
-/// Where each product's icon sits in the atlas: cells of <see cref="CellSize"/> pixels, filled row
-/// by row from the top left in the order the products are given. Pure layout; no texture involved.
+/// Where each icon sits in the atlas: cells of <see cref="CellSize"/> pixels, filled row by row
+/// from the top left, first the products' icons in the order given, then any other sprites by
+/// their own names. Pure layout; no texture involved.
 /// </summary>
 public sealed class IconAtlasLayout
 {
     private readonly Dictionary<string, int> indexBySprite = new(StringComparer.Ordinal);
     private readonly string[] products;
+    private readonly string[] sprites;
 
     public IconAtlasLayout(IReadOnlyList<string> productClasses, int cellSize = 128, int columns = 8)
+        : this(productClasses, Array.Empty<string>(), cellSize, columns)
+    {
+    }
+
+    /// <param name="otherSprites">Sprite names after the product icons, such as the bubble's emoji faces.</param>
+    public IconAtlasLayout(IReadOnlyList<string> productClasses, IReadOnlyList<string> otherSprites, int cellSize = 128, int columns = 8)
     {
         ArgumentNullException.ThrowIfNull(productClasses);
+        ArgumentNullException.ThrowIfNull(otherSprites);
         ArgumentOutOfRangeException.ThrowIfLessThan(cellSize, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
         products = new string[productClasses.Count];
+        sprites = new string[productClasses.Count + otherSprites.Count];
         for (int i = 0; i < products.Length; i++)
         {
             products[i] = productClasses[i];
-            if (!indexBySprite.TryAdd(ProductIcons.SpriteName(products[i]), i))
+            sprites[i] = ProductIcons.SpriteName(products[i]);
+            if (!indexBySprite.TryAdd(sprites[i], i))
             {
                 throw new ArgumentException("product " + products[i] + " is listed twice", nameof(productClasses));
             }
         }
+        for (int i = products.Length; i < sprites.Length; i++)
+        {
+            sprites[i] = otherSprites[i - products.Length];
+            if (string.IsNullOrEmpty(sprites[i]) || !indexBySprite.TryAdd(sprites[i], i))
+            {
+                throw new ArgumentException("sprite \"" + sprites[i] + "\" is empty or listed twice", nameof(otherSprites));
+            }
+        }
         CellSize = cellSize;
-        Columns = Math.Min(columns, Math.Max(1, products.Length));
-        Rows = Math.Max(1, (products.Length + Columns - 1) / Columns);
+        Columns = Math.Min(columns, Math.Max(1, sprites.Length));
+        Rows = Math.Max(1, (sprites.Length + Columns - 1) / Columns);
     }
 
     public int CellSize { get; }
@@ -38,7 +57,10 @@ public sealed class IconAtlasLayout
 
     public int Rows { get; }
 
-    public int Count => products.Length;
+    /// <summary>Cells in all: product icons and other sprites.</summary>
+    public int Count => sprites.Length;
+
+    public int ProductCount => products.Length;
 
     public int Width => Columns * CellSize;
 
@@ -46,17 +68,20 @@ public sealed class IconAtlasLayout
 
     public string ProductAt(int index) => products[index];
 
+    /// <summary>The sprite name of cell <paramref name="index"/>.</summary>
+    public string SpriteAt(int index) => sprites[index];
+
     /// <summary>The pixel rectangle of cell <paramref name="index"/>, Y down from the top of the atlas.</summary>
     public Rectangle CellRect(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, products.Length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, sprites.Length);
         int column = index % Columns;
         int row = index / Columns;
         return new Rectangle(column * CellSize, row * CellSize, CellSize, CellSize);
     }
 
-    /// <summary>The cell of a sprite name such as "icon_Corn"; false for any other name.</summary>
+    /// <summary>The cell of a sprite name such as "icon_Corn" or one of the other sprites; false for any other name.</summary>
     public bool TryGetCell(string spriteName, out Rectangle cell)
     {
         if (spriteName != null && indexBySprite.TryGetValue(spriteName, out int index))

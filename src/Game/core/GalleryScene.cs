@@ -22,6 +22,9 @@ public static class GalleryScene
     private const float IconSize = 100f;
     private const float RingRadius = 7f;
 
+    // The shopper props page, which also shows the need bubble's sprites.
+    private const int PropsPage = 2;
+
     private static readonly Color PanelColor = new(0.99f, 0.97f, 0.93f, 0.94f);
     private static readonly Color CellColor = new(1f, 1f, 1f, 1f);
     private static readonly Vector3 GoodsEye = new(0f, 5.2f, -RingRadius - 9.5f);
@@ -88,6 +91,7 @@ public static class GalleryScene
         ProductModels.RegisterAll();
         MarketModels.RegisterAll();
         PlayerModels.RegisterAll();
+        ShopperPropModels.RegisterAll();
 
         var sun = new GameObject("Light", world).AddComponent<SceneLight>();
         sun.ambientColor = new Color(0.64f, 0.67f, 0.75f);
@@ -100,6 +104,7 @@ public static class GalleryScene
 
         Canvas canvas = UiFactory.CreateCanvas("GalleryCanvas", world, 0);
         RectTransform grid = BuildGrid(canvas.transform);
+        RectTransform bubbles = GalleryBubbleStrip.Build(canvas.transform);
         Text title = UiKit.Label("Title", canvas.transform, GameTexts.Get("Goods"), 44f, UiKit.Ink, new Vector2(900f, 70f), Vector2.Zero, TextAnchor.MiddleLeft, true);
         Place(title.rectTransform, new Vector2(0f, 1f), new Vector2(48f, -14f), new Vector2(0f, 1f));
         Button next = UiKit.Button("Next", canvas.transform, GameTexts.Get("Next"), new Vector2(220f, 70f), Vector2.Zero, UiKit.Sky);
@@ -114,6 +119,7 @@ public static class GalleryScene
             page = (page + 1) % (pages.Length + 1);
             goods.gameObject.SetActive(page == 0);
             grid.gameObject.SetActive(page == 0);
+            bubbles.gameObject.SetActive(page == PropsPage);
             for (int i = 0; i < pages.Length; i++)
             {
                 pages[i].gameObject.SetActive(page == i + 1);

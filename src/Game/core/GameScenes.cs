@@ -22,6 +22,7 @@ public static class GameScenes
         ProductModels.RegisterAll();
         MarketModels.RegisterAll();
         PlayerModels.RegisterAll();
+        ShopperPropModels.RegisterAll();
         PanelResources.RegisterAll(world);
         GalleryScene.Register(world);
         world.Scenes.Register(Boot, BuildBoot);

@@ -12,10 +12,11 @@ public sealed class SpriteSetting
     public List<string> AllIconSprite = new();
     public string voucherSp = "voucher";
     public string videoSp = "video";
-    public string Payment = "payment";
+    public string Payment = BubbleIcons.Payment;
+    /// <summary>The need bubble's finished emoji faces.</summary>
     public List<string> Emojis = new();
-    public string ThiefEmoji1 = "thief1";
-    public string ThiefEmoji2 = "thief2";
+    public string ThiefEmoji1 = BubbleIcons.Thief1;
+    public string ThiefEmoji2 = BubbleIcons.Thief2;
     public List<string> QuickUpIcon = new();
     public List<string> SkinIconSp = new();
 

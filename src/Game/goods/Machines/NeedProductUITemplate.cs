@@ -4,15 +4,23 @@ using Corvel.Engine.UI;
 
 namespace CorvelPlaza;
 
-/// <summary>The need bubble: a white pill with the goods icon on the left and the count on the right.</summary>
+/// <summary>
+/// The need bubble: a white pill with the goods icon on the left and the count on the right, or a
+/// white round bubble holding the emoji face's static icon and its animated face.
+/// </summary>
 public static class NeedProductUITemplate
 {
     public const string Name = "NeedProductUI";
 
     public static readonly Vector2 Size = new(150f, 64f);
 
+    /// <summary>The round emoji bubble, standing on the same bottom point as the pill.</summary>
+    public const float EmojiBubbleSize = 104f;
+    public const float EmojiIconSize = 84f;
+
     private static readonly Color Fill = new(1f, 1f, 1f, 0.92f);
     private static readonly Color Ink = new(0.2f, 0.22f, 0.28f, 1f);
+    private static readonly Color Rim = new(0.2f, 0.22f, 0.28f, 0.18f);
 
     public static Prefab Create() => new(Name, Build, ui: true);
 
@@ -35,11 +43,35 @@ public static class NeedProductUITemplate
         Text text = UiFactory.AddText(num, string.Empty, 30f, Ink);
         text.bold = true;
         text.raycastTarget = false;
-        RectTransform emoji = UiFactory.CreateStretched("Emoji", rt);
-        emoji.gameObject.SetActive(false);
         bubble.Product = goods.gameObject;
-        bubble.Emoji = emoji.gameObject;
         bubble.ProductIcon = image;
         bubble.Num = text;
+        BuildEmoji(bubble, rt);
+        bubble.group = root.AddComponent<CanvasGroup>();
+        bubble.group.blocksRaycasts = false;
+    }
+
+    private static void BuildEmoji(NeedProductUI bubble, RectTransform rt)
+    {
+        RectTransform emoji = UiFactory.Create("Emoji", rt, new Vector2(EmojiBubbleSize, EmojiBubbleSize));
+        emoji.anchorMin = new Vector2(0.5f, 0f);
+        emoji.anchorMax = new Vector2(0.5f, 0f);
+        emoji.pivot = new Vector2(0.5f, 0f);
+        Image back = UiFactory.AddImage(emoji, Fill, EmojiBubbleSize * 0.5f);
+        back.raycastTarget = false;
+        back.outlineWidth = 2f;
+        back.outlineColor = Rim;
+        var iconSize = new Vector2(EmojiIconSize, EmojiIconSize);
+        RectTransform icon = UiFactory.Create("EmojiIcon", emoji, iconSize);
+        Image iconImage = UiFactory.AddImage(icon, Color.white, EmojiIconSize * 0.5f);
+        iconImage.raycastTarget = false;
+        icon.gameObject.SetActive(false);
+        RectTransform face = UiFactory.Create("EmojiAnim", emoji, iconSize);
+        SkeletonAnimation anim = EmojiAnimations.Build(face);
+        face.gameObject.SetActive(false);
+        emoji.gameObject.SetActive(false);
+        bubble.Emoji = emoji.gameObject;
+        bubble.EmojiIcon = iconImage;
+        bubble.EmojiAnim = anim;
     }
 }

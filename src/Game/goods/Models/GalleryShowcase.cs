@@ -13,7 +13,7 @@ namespace CorvelPlaza;
 public static class GalleryShowcase
 {
     /// <summary>Page titles, in page order.</summary>
-    public static readonly string[] Titles = { "Characters", "Shop fixtures", "Producer plots", "Machines" };
+    public static readonly string[] Titles = { "Characters", "Shopper props", "Shop fixtures", "Producer plots", "Machines" };
 
     /// <summary>Builds every page (inactive) and the camera position and target of each.</summary>
     public static Transform[] Build(World world, out Vector3[] eyes, out Vector3[] targets)
@@ -37,14 +37,27 @@ public static class GalleryShowcase
         {
             pages[0].GetChild(i).localEulerAngles = new Vector3(0f, 180f, 0f);
         }
-        pages[1] = Page(world, "Fixtures", new List<string>(MarketModelIds.Fixtures), 6, 5.2f, 5.5f, out eyes[1], out targets[1]);
-        pages[2] = Page(world, "Plots", new List<string>(MarketModelIds.Plots), 5, 4.8f, 5.2f, out eyes[2], out targets[2]);
-        pages[3] = Page(world, "Machines", new List<string>(MarketModelIds.Machines), 7, 3.4f, 3.6f, out eyes[3], out targets[3]);
+        pages[1] = PropsPage(world, out eyes[1], out targets[1]);
+        pages[2] = Page(world, "Fixtures", new List<string>(MarketModelIds.Fixtures), 6, 5.2f, 5.5f, out eyes[2], out targets[2]);
+        pages[3] = Page(world, "Plots", new List<string>(MarketModelIds.Plots), 5, 4.8f, 5.2f, out eyes[3], out targets[3]);
+        pages[4] = Page(world, "Machines", new List<string>(MarketModelIds.Machines), 7, 3.4f, 3.6f, out eyes[4], out targets[4]);
         for (int i = 0; i < pages.Length; i++)
         {
             pages[i].gameObject.SetActive(false);
         }
         return pages;
+    }
+
+    // A shopper pushing the cart (both in the shopper's space), then the cart, the parcel and the puff alone.
+    private static Transform PropsPage(World world, out Vector3 eye, out Vector3 target)
+    {
+        var props = new List<string> { PlayerModels.CustomerModelId(3), ShopperPropIds.Cart, ShopperPropIds.Parcel, ShopperPropIds.Smoke };
+        Transform page = Page(world, "Props", props, 4, 5f, 6f, out eye, out target);
+        GalleryScene.Shape(page.GetChild(1), ShopperPropIds.Cart, ShopperPropIds.Cart, Vector3.Zero, Vector3.One, Color.white, true);
+        // The lone cart turned side on.
+        page.GetChild(2).localEulerAngles = new Vector3(0f, 90f, 0f);
+        page.GetChild(2).localPosition += new Vector3(-3.2f, 0f, 0f);
+        return page;
     }
 
     private static Transform Page(World world, string name, List<string> models, int perRow, float spacingX, float spacingZ, out Vector3 eye, out Vector3 target)

@@ -7,7 +7,7 @@ public static class ProductIcons
 
     public static string SpriteName(string productClass) => Prefix + productClass;
 
-    /// <summary>Adds the icon of every product class that <paramref name="sprites"/> does not list yet.</summary>
+    /// <summary>Adds the icon of every product class, and the bubble's emoji faces, that <paramref name="sprites"/> does not list yet.</summary>
     public static void FillSpriteSetting(SpriteSetting sprites)
     {
         string[] products = KnownClassNames.Products;
@@ -17,6 +17,14 @@ public static class ProductIcons
             if (!sprites.AllIconSprite.Contains(name))
             {
                 sprites.AllIconSprite.Add(name);
+            }
+        }
+        string[] emojis = BubbleIcons.Emojis;
+        for (int i = 0; i < emojis.Length; i++)
+        {
+            if (!sprites.Emojis.Contains(emojis[i]))
+            {
+                sprites.Emojis.Add(emojis[i]);
             }
         }
     }
