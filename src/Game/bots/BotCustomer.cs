@@ -24,7 +24,6 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
     public const float BoxToHandsSeconds = 0.25f;
     public const float CartSeconds = 0.5f;
     public const float SmokeSeconds = 2f;
-    public const float BubbleLift = 150f;
 
     private static readonly Vector3[] CartSlots =
     {
@@ -409,6 +408,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
         if (needProductUI != null)
         {
             needProductUI.Init(transform);
+            needProductUI.Lift = NeedProductUI.ShopperLift;
             needProductUI.Hide();
         }
         for (int i = 0; i < CartSlots.Length; i++)
@@ -453,8 +453,11 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
 
     private void BubbleEmoji(int idx)
     {
-        _ = idx;
-        needProductUI?.Show(NeedProductUI.EmojiFace);
+        if (needProductUI != null)
+        {
+            needProductUI.Show(NeedProductUI.EmojiFace);
+            needProductUI.UpdateEmojiInfo(idx);
+        }
     }
 
     private void ReportGuide()
