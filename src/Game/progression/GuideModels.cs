@@ -1,0 +1,37 @@
+using Corvel.Engine;
+using Corvel.Engine.Rendering;
+using static CorvelPlaza.ModelShapes;
+
+namespace CorvelPlaza;
+
+/// <summary>The tutorial's models: the marker arrow pointing down at a place, and the flat arrows of the player's trail.</summary>
+public static class GuideModels
+{
+    public const string MarkerId = "GuideMarker";
+    public const string TrailArrowId = "GuideTrailArrow";
+
+    private static readonly Color Fill = new(1f, 0.8f, 0.2f, 1f);
+    private static readonly Color Rim = new(0.95f, 0.45f, 0.2f, 1f);
+    private static readonly Color Trail = new(1f, 0.93f, 0.55f, 0.9f);
+
+    /// <summary>Puts both models into the catalogue; safe to call again.</summary>
+    public static void Register()
+    {
+        ModelCatalog.Register(Marker());
+        ModelCatalog.Register(TrailArrow());
+    }
+
+    // A thick arrow standing over its origin, tip down, so its lowest point is the origin.
+    private static ModelDefinition Marker() => new(
+        MarkerId,
+        Cone(0f, 0.45f, 0f, 1.1f, 0.9f, 1.1f, Fill, rx: 180f),
+        Cyl(0f, 1.35f, 0f, 0.5f, 0.9f, 0.5f, Fill),
+        Ring(0f, 0.9f, 0f, 1.15f, 0.25f, 1.15f, Rim),
+        Cyl(0f, 1.82f, 0f, 0.56f, 0.06f, 0.56f, Rim));
+
+    // A flat chevron on the floor pointing along −Z, as the fronts of all models do.
+    private static ModelDefinition TrailArrow() => new(
+        TrailArrowId,
+        Cone(0f, 0.03f, -0.35f, 1f, 0.7f, 0.06f, Trail, rx: -90f),
+        Box(0f, 0.03f, 0.25f, 0.4f, 0.04f, 0.6f, Trail));
+}
