@@ -21,13 +21,14 @@ public static class GuideModels
         ModelCatalog.Register(TrailArrow());
     }
 
-    // A thick arrow standing over its origin, tip down, so its lowest point is the origin.
+    // A flat arrow standing over its origin, tip down, its face turned to −Z (the camera's side) and
+    // outlined by a slightly larger copy just behind it; its lowest point is the origin.
     private static ModelDefinition Marker() => new(
         MarkerId,
-        Cone(0f, 0.45f, 0f, 1.1f, 0.9f, 1.1f, Fill, rx: 180f),
-        Cyl(0f, 1.35f, 0f, 0.5f, 0.9f, 0.5f, Fill),
-        Ring(0f, 0.9f, 0f, 1.15f, 0.25f, 1.15f, Rim),
-        Cyl(0f, 1.82f, 0f, 0.56f, 0.06f, 0.56f, Rim));
+        Cone(0f, 0.45f, -0.04f, 1.3f, 0.9f, 0.22f, Fill, rx: 180f),
+        Box(0f, 1.3f, -0.04f, 0.56f, 0.95f, 0.22f, Fill),
+        Cone(0f, 0.42f, 0.06f, 1.5f, 1.05f, 0.2f, Rim, rx: 180f),
+        Box(0f, 1.32f, 0.06f, 0.72f, 1.1f, 0.2f, Rim));
 
     // A flat chevron on the floor pointing along −Z, as the fronts of all models do.
     private static ModelDefinition TrailArrow() => new(
