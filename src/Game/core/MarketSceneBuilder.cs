@@ -46,6 +46,8 @@ public static class MarketSceneBuilder
         new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
         // After the registry, so it hears the loaded tables after the registry does.
         new GameObject("UnlockManager", world).AddComponent<UnlockManager>();
+        // The tutorial's markers and the player's trail toward them.
+        GuideBuilder.Build(world, player);
         new GameObject("Navigation", world).AddComponent<MarketNavigation>().layout = layout;
 
         Canvas canvas = UiFactory.CreateCanvas("UIRoot", world, 0);

@@ -38,10 +38,14 @@ public sealed class PlayerAreas
     /// <summary>The player is inside some interaction area, so the scan runs.</summary>
     public bool IsRayCast { get; set; }
 
-    /// <summary>Entering a source or receiver's own area turns the scan on.</summary>
+    /// <summary>Entering a source or receiver's own area turns the scan on (a checkout during the tutorial's checkout step only tells the tutorial).</summary>
     public void Enter(Collider other)
     {
         GameObject go = other.gameObject;
+        if (GuideReporter.EnteredArea(go))
+        {
+            return;
+        }
         if (go.GetComponent<IPlayerSaver>() != null || go.GetComponent<IPlayerReader>() != null)
         {
             IsRayCast = true;

@@ -64,6 +64,7 @@ public sealed class PlayerCarrying
         {
             return false;
         }
+        GuideReporter.TookGood(reader);
         stack.Add(good);
         Vibration.VibrateStored();
         AudioManager.Instance.PlaySound(GetSound, true, false);
@@ -81,6 +82,7 @@ public sealed class PlayerCarrying
         {
             return false;
         }
+        GuideReporter.GaveGoods(saver);
         stack.Remove(removed);
         if (stack.Count == 0)
         {

@@ -38,6 +38,9 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
     public GameObject? speedupEffect;
     public GameObject? areaUnlockEffect;
 
+    /// <summary>Parent of the tutorial's floor arrows.</summary>
+    public GameObject? guideArrows;
+
     /// <summary>The player is chasing the thief with the net.</summary>
     public bool IsPiefight;
 

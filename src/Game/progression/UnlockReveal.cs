@@ -49,30 +49,35 @@ public static class UnlockReveal
         }
     }
 
-    /// <summary>The shop itself opened: the build view closes, the door effect shows and the player walks through the door.</summary>
+    /// <summary>The shop itself opened: market 1's tutorial starts, the build view closes, the door effect shows and the player walks through the door.</summary>
     public static void OpenShop(int map)
     {
+        if (map == 1)
+        {
+            GuideController.instance?.Init();
+        }
         GameManager? gm = GameManager.Instance;
         if (gm == null)
         {
             return;
         }
-        // Starting the tutorial on market 1 belongs here once the guide exists.
-        _ = map;
         gm.cameraController?.CloseBuildVcam();
         gm.doorEffect?.SetActive(true);
         gm.Player?.PlayShopDoorAni();
     }
 
-    /// <summary>The guide's and the daily tasks' share of an unlock.</summary>
+    /// <summary>The guide's and the daily tasks' share of an unlock: market 1's tutorial steps, the kale of market 2, the task of opened spots.</summary>
     public static void GuideAndTasks(int map, UnlockData data)
     {
-        // Market 1's guide steps ("FishContainer", "FishCreator", "CannedFishCreator" advancing the
-        // guide) and the daily task of opened areas join here once the guide and the tasks exist.
-        if (map == 2 && data.Id == 4)
+        if (map == 1)
+        {
+            GuideReporter.SpotUnlocked(data);
+        }
+        else if (map == 2 && data.Id == 4)
         {
             EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.UnlockKale, null);
         }
+        TaskManager.Instance.AddCompValueByType(TaskType.UNLOCKAREA, 1);
     }
 
     private static bool IsNextLevelGate(GameObject go)

@@ -178,6 +178,7 @@ public sealed class Cash : Component, IUpdatable, PoolManager.IReusable
         if (value != 0)
         {
             PlayerLocalData.Coin += value;
+            TaskManager.Instance.AddCompValueByType(TaskType.COLLECTCASH, value);
         }
         ReleaseToPool();
         Vibration.VibrateStored();

@@ -45,6 +45,7 @@ public sealed class CashCollier : Component, IUpdatable, ITriggerEnterHandler, I
             if (counter.CashTotal > 0 && !counter.isPaymenting)
             {
                 counter.SubCashTotal();
+                GuideReporter.PileCollected(counter);
             }
         }
     }

@@ -4,7 +4,7 @@ using Corvel.Engine.UI;
 
 namespace CorvelPlaza;
 
-/// <summary>The HUD: cash and voucher pills at the top left.</summary>
+/// <summary>The HUD: cash and voucher pills at the top left, the goal bubble at the top centre.</summary>
 internal static class MainPanelLayout
 {
     public static void Build(GameObject root)
@@ -30,11 +30,28 @@ internal static class MainPanelLayout
         UiKit.Label("Mark", ticket, "V", 32f, UiKit.White, new Vector2(66f, 48f), Vector2.Zero, TextAnchor.MiddleCenter, true);
         Text voucherTxt = UiKit.Label("VoucherTxt", voucher, "0", 48f, UiKit.White, new Vector2(120f, 70f), new Vector2(50f, 0f), TextAnchor.MiddleLeft, true);
 
+        // Between the pills and the screen's middle, clear of the voucher pill.
+        RectTransform bubble = UiKit.Box("GuideTips", root.transform, new Vector2(660f, 104f), new Vector2(0.5f, 1f), new Vector2(0f, -26f));
+        Image bubbleImg = UiKit.Rounded(bubble, UiKit.Paper, 52f);
+        bubbleImg.outlineWidth = 4f;
+        bubbleImg.outlineColor = UiKit.Gold;
+        bubbleImg.raycastTarget = false;
+        Text tipsText = UiKit.Label("GuideTipsText", bubble, string.Empty, 34f, UiKit.Ink, new Vector2(560f, 98f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        RectTransform done = UiKit.Box("CompletedMark", bubble, new Vector2(56f, 56f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(1f, 0.5f));
+        UiKit.Rounded(done, UiKit.Green, 28f).raycastTarget = false;
+        UiKit.Label("Tick", done, "\u2713", 38f, UiKit.White, new Vector2(56f, 56f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        done.gameObject.SetActive(false);
+        // Hidden until there is a goal to show.
+        bubble.localScale = Vector3.Zero;
+
         MainPanel panel = root.AddComponent<MainPanel>();
         panel.canvasGroup = group;
         panel.CashImg = coinImg;
         panel.CashTxt = cashTxt;
         panel.VoucherTxt = voucherTxt;
+        panel.guideTips = bubble;
+        panel.guideTipsText = tipsText;
+        panel.compeletedSpine = done.gameObject;
         // The HUD lets touches through to the stick except on its own widgets.
         group.blocksRaycasts = true;
     }

@@ -1,0 +1,220 @@
+using System;
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Tweening;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// The first market's tutorial: holds the current step, bobs an arrow over the place the player must
+/// go, asks the HUD to show the step's goal, and moves on when the game reports the step done. The
+/// step is saved; once it passes the last one the shelves may start their empty-shelf notices.
+/// </summary>
+/// <remarks>
+/// Every market scene has one, but it only starts (<see cref="Init"/>) when the shop of market 1 is
+/// bought, so an unfinished tutorial is not resumed in a later run.
+/// </remarks>
+public sealed class GuideController : Component
+{
+    /// <summary>The last step.</summary>
+    public const int MaxRate = 8;
+
+    /// <summary>The step saved once the tutorial is over.</summary>
+    public const GuideEnum FinishedRate = (GuideEnum)(MaxRate + 1);
+
+    public const int MarkerCount = 8;
+    public const float BobDepth = 1.5f;
+    public const float BobSeconds = 1f;
+
+    /// <summary>The marker each step shows, by step; -1 shows none.</summary>
+    private static readonly int[] StepMarker = { 0, -1, -1, 3, 4, -1, 5, 6, 7 };
+
+    private static GuideController? _instance;
+
+    /// <summary>The current step; <see cref="GuideEnum.GetMoneyStart"/> until the tutorial starts.</summary>
+    public GuideEnum GuideRate;
+
+    /// <summary>The arrow markers, indexed as the steps name them (1 and 2 are never shown).</summary>
+    public GameObject?[] ArrawTip = new GameObject?[MarkerCount];
+
+    /// <summary>The running bob of the shown marker.</summary>
+    public TweenHandle sequence1;
+
+    private readonly float[] restHeights = new float[MarkerCount];
+    private readonly Action<Component?> onNextGuide;
+    private bool placed;
+    private bool started;
+
+    static GuideController()
+    {
+        GameRuntime.Resetting += static () => _instance = null;
+    }
+
+    public GuideController()
+    {
+        onNextGuide = OnNextGuide;
+    }
+
+    /// <summary>The current market's tutorial; none once its scene or world is gone.</summary>
+    public static GuideController? instance =>
+        EngineObject.IsAlive(_instance) && _instance!.World == World.Current ? _instance : null;
+
+    /// <summary>The tutorial has been started in this scene.</summary>
+    public bool IsStarted => started;
+
+    /// <summary>Starts the tutorial at the saved step and follows the reports of steps done.</summary>
+    public void Init()
+    {
+        if (started)
+        {
+            return;
+        }
+        started = true;
+        int saved = GameRuntime.Store.GetInt(PlayerLocalDataKeys.GuideRate, 0);
+        if (saved == (int)GuideEnum.GetMoneyCheckout)
+        {
+            // The checkout step needs a shopper on its way: wait for one again, quietly.
+            GuideRate = GuideEnum.CustomGoCheckout;
+        }
+        else
+        {
+            GuideRate = (GuideEnum)saved;
+            ShowTip();
+        }
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.NextGuide, this, onNextGuide);
+    }
+
+    /// <summary>Shows the current step's marker, bobbing, and asks the HUD for its goal.</summary>
+    public void ShowTip()
+    {
+        PlaceMarkers();
+        StopBob();
+        for (int i = 0; i < ArrawTip.Length; i++)
+        {
+            ArrawTip[i]?.SetActive(false);
+        }
+        int step = (int)GuideRate;
+        int shown = step >= 0 && step < StepMarker.Length ? StepMarker[step] : -1;
+        GameObject? marker = shown >= 0 ? ArrawTip[shown] : null;
+        if (marker != null)
+        {
+            marker.SetActive(true);
+            Transform t = marker.transform;
+            sequence1 = t.LocalMoveYTo(restHeights[shown] - BobDepth, BobSeconds, Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        }
+        EventManager<MainSceneEvent, int>.PostNotification(MainSceneEvent.ShowGuideTips, this, step);
+    }
+
+    /// <summary>
+    /// Tells the HUD the current goal is met. At the checkout step it also drops that step's marker,
+    /// and ends the tutorial when the market already has an egg producer.
+    /// </summary>
+    public void HideTips()
+    {
+        EventManager<MainSceneEvent, int>.PostNotification(MainSceneEvent.HideGuideTips, this, (int)GuideRate);
+        if (GuideRate != GuideEnum.GetMoneyCheckout)
+        {
+            return;
+        }
+        HideMarker(StepMarker[(int)GuideEnum.GetMoneyCheckout]);
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry != null && registry.IsEggCreatorUnlock())
+        {
+            GuideRate = FinishedRate;
+            SaveData((int)GuideRate);
+        }
+    }
+
+    /// <summary>Saves the step reached; past the last step the shelves hear that the tutorial is over.</summary>
+    public void SaveData(int rate)
+    {
+        GameRuntime.Store.SetInt(PlayerLocalDataKeys.GuideRate, rate);
+        if (rate > MaxRate)
+        {
+            EventManager<MainSceneEvent>.PostNotification(MainSceneEvent.ClearGuide, this);
+        }
+    }
+
+    /// <summary>Where the shown marker is; the origin when none is shown.</summary>
+    public Vector3 GetArrawPos()
+    {
+        for (int i = 0; i < ArrawTip.Length; i++)
+        {
+            GameObject? marker = ArrawTip[i];
+            if (marker != null && marker.activeSelf)
+            {
+                return marker.transform.position;
+            }
+        }
+        return Vector3.Zero;
+    }
+
+    protected override void Awake() => _instance = this;
+
+    protected override void Start() => PlaceMarkers();
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private void OnNextGuide(Component? sender)
+    {
+        _ = sender;
+        GuideRate++;
+        SaveData((int)GuideRate);
+        ShowTip();
+    }
+
+    private void HideMarker(int index)
+    {
+        GameObject? marker = ArrawTip[index];
+        if (marker == null || !marker.activeSelf)
+        {
+            return;
+        }
+        StopBob();
+        marker.SetActive(false);
+    }
+
+    /// <summary>Stops the bob and puts every marker back at its resting height.</summary>
+    private void StopBob()
+    {
+        sequence1.Kill();
+        sequence1 = default;
+        for (int i = 0; i < ArrawTip.Length; i++)
+        {
+            GameObject? marker = ArrawTip[i];
+            if (marker != null)
+            {
+                Transform t = marker.transform;
+                Vector3 p = t.localPosition;
+                t.localPosition = new Vector3(p.X, restHeights[i], p.Z);
+            }
+        }
+    }
+
+    /// <summary>Puts the markers over their places once the registry knows the market's objects.</summary>
+    private void PlaceMarkers()
+    {
+        if (placed)
+        {
+            return;
+        }
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry == null)
+        {
+            return;
+        }
+        placed = true;
+        GuideMarkers.Place(this, registry);
+        for (int i = 0; i < ArrawTip.Length; i++)
+        {
+            GameObject? marker = ArrawTip[i];
+            restHeights[i] = marker != null ? marker.transform.localPosition.Y : 0f;
+        }
+    }
+}
