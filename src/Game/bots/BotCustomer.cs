@@ -462,7 +462,10 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
 
     private void ReportGuide()
     {
-        // The guide's checkout step is reported here once the guide joins.
+        if (GuideReporter.At(GuideEnum.CustomGoCheckout) != null)
+        {
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NextGuide, this);
+        }
     }
 
     private void SettleInQueue()

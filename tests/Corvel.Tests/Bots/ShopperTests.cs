@@ -142,6 +142,26 @@ public sealed class ShopperTests : SpineScope
         Assert.Equal(pile + 1 + 1 + 4 + 4, market.Shop.CashTotal);
     }
 
+    [Fact]
+    public void Nearing_the_counter_a_shopper_takes_a_queue_place_and_moves_the_guide_past_its_checkout_step()
+    {
+        var market = new ShopperMarket();
+        market.Game.Store.SetInt(PlayerLocalDataKeys.GuideRate, (int)GuideEnum.CustomGoCheckout);
+        GuideController guide = GuideController.instance!;
+        guide.Init();
+        BotCustomer shopper = market.TakeShopper();
+        shopper.transform.position = market.Shop.GetCounterPos() + new Vector3(0f, 0f, 12f);
+        shopper.checkoutCounter = market.Shop;
+        shopper.IsGoCheckCounter = true;
+        shopper.SetDestination(market.Shop.GetCounterPos());
+
+        Assert.True(market.Game.Host.RunUntil(() => shopper.IsPayment, 120));
+        Assert.Equal(GuideEnum.GetMoneyCheckout, guide.GuideRate);
+        Assert.Equal(1, market.Shop.lineUpIndex);
+        Assert.True(market.Game.Host.RunUntil(() => !shopper.IsGoCheckCounter, 600), "settles in the queue");
+        Assert.Single(market.Shop.packingGuests);
+    }
+
     [Theory]
     [InlineData(1, 7, false, 7)]
     [InlineData(2, 9, true, 36)]
