@@ -12,6 +12,14 @@ public sealed class InputState
     private readonly bool[] pressed = new bool[(int)Key.Count];
     private readonly bool[] released = new bool[(int)Key.Count];
 
+    private const int ClickIdle = 0;
+    private const int ClickWantPress = 1;
+    private const int ClickPressed = 2;
+    private const int ClickReleased = 3;
+
+    private int clickPhase;
+    private Vector2 clickPoint;
+
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerDown { get; private set; }
@@ -70,7 +78,30 @@ public sealed class InputState
         released[(int)key] = true;
     }
 
+    /// <summary>A synthetic click is pressing or releasing: the devices do not move the pointer meanwhile.</summary>
+    public bool IsClicking => clickPhase != ClickIdle;
+
+    /// <summary>
+    /// Clicks at <paramref name="position"/> as a person would: pressed over the next frame, released
+    /// over the one after, the devices' pointer ignored until then. For an autopilot, which runs inside
+    /// a frame and cannot hold the mouse.
+    /// </summary>
+    public void Click(Vector2 position)
+    {
+        clickPoint = position;
+        clickPhase = ClickWantPress;
+    }
+
     public void SetPointer(Vector2 position, bool isDown)
+    {
+        if (clickPhase != ClickIdle)
+        {
+            return;
+        }
+        MovePointer(position, isDown);
+    }
+
+    private void MovePointer(Vector2 position, bool isDown)
     {
         PointerPosition = position;
         if (isDown && !PointerDown)
@@ -95,5 +126,20 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         ScrollDelta = 0f;
+        switch (clickPhase)
+        {
+            case ClickWantPress:
+                MovePointer(clickPoint, false);
+                MovePointer(clickPoint, true);
+                clickPhase = ClickPressed;
+                break;
+            case ClickPressed:
+                MovePointer(clickPoint, false);
+                clickPhase = ClickReleased;
+                break;
+            case ClickReleased:
+                clickPhase = ClickIdle;
+                break;
+        }
     }
 }

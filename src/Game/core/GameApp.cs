@@ -38,6 +38,10 @@ public static class GameApp
         world.Quitting += SDKManager.ReleaseAll;
         GameScenes.RegisterAll(world);
         world.Scenes.LoadSceneNow(GameScenes.Boot);
+        if (options.Autopilot)
+        {
+            Autopilot.Start(world);
+        }
         Log.Info("game started");
         return world;
     }

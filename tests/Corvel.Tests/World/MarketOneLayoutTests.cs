@@ -157,6 +157,11 @@ public sealed class MarketOneLayoutTests : LayoutTestScope
             {
                 Assert.Equal(id, spot.UnlockId);
             }
+            else if (RevealsStaff(spot))
+            {
+                // Staff spots keep their place and id in the layout but are sold only once staff can be hired.
+                Assert.DoesNotContain(spot.UnlockId, ids.Values);
+            }
             else
             {
                 Assert.True(spot.UnlockId > highest, spot.Name + " takes id " + spot.UnlockId + ", which the unlock table already uses");
@@ -233,5 +238,17 @@ public sealed class MarketOneLayoutTests : LayoutTestScope
         List<LayoutRecord> records = new();
         market.OfKind(kind, records);
         return records;
+    }
+
+    private static bool RevealsStaff(LayoutRecord spot)
+    {
+        foreach (LayoutRecord staff in Of(Market, LayoutKinds.Staff))
+        {
+            if (staff.UnlockId == spot.UnlockId)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -24,8 +24,14 @@ public sealed class UnlockMarketTests : SpineScope
         Assert.Equal(new List<int> { 4 }, game.Offered());
         game.PayOff(4);
         game.PayOff(5);
-        // The canning machine opens both the first porter and the kelp rack.
-        Assert.Equal(new List<int> { 6, 7 }, game.Offered());
+        // The canning machine opens the kelp rack.
+        Assert.Equal(new List<int> { 7 }, game.Offered());
+        for (int id = 7; id <= 10; id++)
+        {
+            game.PayOff(id);
+        }
+        // The bagging machine opens the second counter and the west hall together.
+        Assert.Equal(new List<int> { 13, 14 }, game.Offered());
     }
 
     [Fact]
@@ -57,7 +63,8 @@ public sealed class UnlockMarketTests : SpineScope
     {
         var game = new UnlockGame();
         int levels = DataManager.Instance.LevelDataList.Count;
-        Assert.Equal(1f / (27 + levels), game.Manager.signPro, 6);
+        Assert.Equal(1f / (game.Manager.Records.Count + levels), game.Manager.signPro, 6);
+        Assert.Equal(24, game.Manager.Records.Count);
     }
 
     [Fact]
@@ -66,11 +73,11 @@ public sealed class UnlockMarketTests : SpineScope
         var game = new UnlockGame();
         // Only the cheap shop is offered: the floor of 25.
         Assert.Equal(25, game.Manager.GetAllUnlockCash());
-        for (int id = 1; id <= 5; id++)
+        for (int id = 1; id <= 10; id++)
         {
             game.PayOff(id);
         }
-        int sum = game.Spot(6).Cash + game.Spot(7).Cash;
+        int sum = game.Spot(13).Cash + game.Spot(14).Cash;
         Assert.Equal(System.Math.Max((int)(sum / 2 * 0.4f), 25), game.Manager.GetAllUnlockCash());
     }
 

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Navigation;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// Plays the game through the same input a person uses: clicks what a panel asks to be clicked and
+/// moves the stick to walk the player into areas and onto spots. Its plan is made again every few
+/// tenths of a second. It lives across scene loads.
+/// </summary>
+public sealed class Autopilot : Component, IUpdatable
+{
+    public const float PlanSeconds = 0.3f;
+
+    /// <summary>A new plan replaces the running one only when it is worth this much more.</summary>
+    public const float SwitchMargin = 8f;
+
+    // Buttons a panel may put in the way, in the order they are tried.
+    private static readonly string[] PanelButtons = { "Accept", "Claim", "Close", "CloseBtn", "Continue" };
+
+    private static readonly UIManager.UIType[] Panels = System.Enum.GetValues<UIManager.UIType>();
+
+    private readonly AutopilotPlanner planner = new();
+    private readonly AutopilotWalker walker = new();
+    private AutopilotTask task;
+    private float planTime;
+    private float waited;
+    private float clickCooldown;
+
+    /// <summary>The job being done, for tests and the demo overlay.</summary>
+    public AutopilotJob Job => task.Job;
+
+    public AutopilotTask Task => task;
+
+    /// <summary>Plans made so far.</summary>
+    public int Plans { get; private set; }
+
+    private static Autopilot? active;
+
+    /// <summary>The autopilot playing the current world, if any.</summary>
+    public static Autopilot? Active => active != null && EngineObject.IsAlive(active) && active.World == World.Current ? active : null;
+
+    /// <summary>Starts the autopilot in <paramref name="world"/>.</summary>
+    public static Autopilot Start(World world)
+    {
+        var go = new GameObject(nameof(Autopilot), world);
+        world.DontDestroyOnLoad(go);
+        active = go.AddComponent<Autopilot>();
+        return active;
+    }
+
+    public void Update()
+    {
+        float dt = World.Time.deltaTime;
+        if (ClickPanels(dt))
+        {
+            World.Input.VirtualStick = Vector2.Zero;
+            return;
+        }
+        GameManager? hub = GameManager.Instance;
+        PlayerController? player = hub?.Player;
+        InteractiveController? registry = InteractiveController.Instance;
+        if (hub == null || player == null || registry == null || hub.World != World || player.isPlayingAni)
+        {
+            World.Input.VirtualStick = Vector2.Zero;
+            return;
+        }
+        if (walker.Arrived)
+        {
+            waited += dt;
+        }
+        planTime += dt;
+        bool done = task.Job == AutopilotJob.None || planner.IsDone(task, player, waited);
+        if (done || planTime >= PlanSeconds)
+        {
+            planTime = 0f;
+            Replan(player, registry, done);
+        }
+        JoystickDriver? driver = player.GetComponent<JoystickDriver>();
+        CameraController? cam = hub.cameraController;
+        World.Input.VirtualStick = walker.Steer(World, player.transform, driver, cam != null && cam.BuildVcamActive(), dt);
+    }
+
+    private void Replan(PlayerController player, InteractiveController registry, bool done)
+    {
+        Plans++;
+        AutopilotTask next = planner.Plan(player, registry, UnlockManager.Instance);
+        if (!done && next.Same(task))
+        {
+            task.Score = next.Score;
+            return;
+        }
+        if (!done && next.Score < task.Score + SwitchMargin)
+        {
+            return;
+        }
+        if (next.Job == AutopilotJob.None)
+        {
+            next = new AutopilotTask { Job = AutopilotJob.Wait, Spot = player.transform.position };
+        }
+        task = next;
+        waited = 0f;
+        walker.WalkTo(Walkable(task.Spot));
+    }
+
+    private Vector3 Walkable(Vector3 point)
+    {
+        NavGrid? grid = NavSystem.For(World).GridAt(point);
+        return grid != null && grid.TryNearestWalkable(point, out Vector3 snapped) ? snapped : point;
+    }
+
+    /// <summary>Clicks the first button a panel on screen asks for; true while a panel holds the player up.</summary>
+    private bool ClickPanels(float dt)
+    {
+        if (clickCooldown > 0f)
+        {
+            clickCooldown -= dt;
+            return true;
+        }
+        if (World.Input.IsClicking || !PanelInTheWay())
+        {
+            return World.Input.IsClicking;
+        }
+        UiSystem? ui = World.GetSystem<UiSystem>();
+        if (ui == null)
+        {
+            return false;
+        }
+        for (int i = 0; i < PanelButtons.Length; i++)
+        {
+            if (ui.TryGetClickablePoint(PanelButtons[i], out Vector2 point))
+            {
+                World.Input.Click(point);
+                clickCooldown = 0.5f;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool PanelInTheWay()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (ui == null)
+        {
+            // Before the first market the consent panel is the only thing to click.
+            return true;
+        }
+        for (int i = 0; i < Panels.Length; i++)
+        {
+            UIManager.UIType type = Panels[i];
+            if (type is not (UIManager.UIType.MAIN or UIManager.UIType.TIP or UIManager.UIType.LOADING) && ui.IsActive(type))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
