@@ -10,4 +10,7 @@ public abstract class ProductContainer : InteractiveProductObj
 
     /// <summary>The kind the shelf holds.</summary>
     public abstract Type ProductType { get; }
+
+    /// <summary>Goods on the shelf now.</summary>
+    public abstract int ProductNum { get; }
 }

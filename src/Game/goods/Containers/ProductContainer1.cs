@@ -48,6 +48,8 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
 
     public override Type ProductType => typeof(T);
 
+    public override int ProductNum => productStorage.ProductNum;
+
     public virtual (Type kind, int vacancy)[] VacancyInfo
     {
         get

@@ -1,0 +1,97 @@
+using System.Collections.Generic;
+using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+using CorvelPlaza;
+
+namespace Corvel.Tests.EndToEnd;
+
+/// <summary>What must hold in a running market after every frame; the first breach is kept.</summary>
+internal sealed class MarketInvariants
+{
+    private readonly int errorsAtStart = Log.ErrorCount;
+
+    public string? Breach { get; private set; }
+
+    public int Checks { get; private set; }
+
+    public void Check(int frame)
+    {
+        if (Breach != null)
+        {
+            return;
+        }
+        Checks++;
+        if (PlayerLocalData.Coin < 0f)
+        {
+            Fail(frame, "balance " + PlayerLocalData.Coin);
+        }
+        if (Log.ErrorCount != errorsAtStart)
+        {
+            Fail(frame, (Log.ErrorCount - errorsAtStart) + " errors logged");
+        }
+        InteractiveController? registry = InteractiveController.Instance;
+        GameManager? hub = GameManager.Instance;
+        if (registry == null || hub == null)
+        {
+            return;
+        }
+        int map = registry.MapId;
+        foreach (InteractiveProductObj obj in registry.productContainers)
+        {
+            if (obj is ProductContainer shelf && shelf.IsUnlock)
+            {
+                int saved = PlayerLocalData.GetContainerProductNum(map, shelf.ProductType.Name);
+                if (saved != shelf.ProductNum)
+                {
+                    Fail(frame, shelf.Name + " holds " + shelf.ProductNum + " but saved " + saved);
+                }
+            }
+        }
+        foreach (InteractiveProductObj obj in registry.productCreators)
+        {
+            if (obj.IsUnlock && obj is IPlayerReader reader)
+            {
+                int saved = PlayerLocalData.GetCreatorProductNum(map, obj.UnlockId, reader.ReaderType.Name);
+                if (saved != reader.ProductNum)
+                {
+                    Fail(frame, obj.Name + " holds " + reader.ProductNum + " made but saved " + saved);
+                }
+            }
+        }
+        foreach (InteractiveProductObj obj in registry.checkoutCounters)
+        {
+            if (obj is CheckoutCounter counter && counter.IsUnlock && !counter.isPaymenting)
+            {
+                int shown = 0;
+                CashPile pile = counter.Pile;
+                for (int i = 0; i < pile.Notes.Count; i++)
+                {
+                    if (pile.Notes[i].gameObject.activeSelf)
+                    {
+                        shown += pile.Notes[i].Price;
+                    }
+                }
+                if (shown != counter.CashTotal)
+                {
+                    Fail(frame, counter.Name + " shows " + shown + " in notes for a pile of " + counter.CashTotal);
+                }
+            }
+        }
+        int unpaid = 0;
+        Transform guests = hub.Guests;
+        for (int i = 0; i < guests.childCount; i++)
+        {
+            BotCustomer? shopper = guests.GetChild(i).gameObject.GetComponent<BotCustomer>();
+            if (shopper != null && shopper.gameObject.activeSelf && shopper.IsCounted)
+            {
+                unpaid++;
+            }
+        }
+        if (unpaid != hub.CustomCount)
+        {
+            Fail(frame, "shopper count " + hub.CustomCount + " but " + unpaid + " unpaid shoppers in the market");
+        }
+    }
+
+    private void Fail(int frame, string what) => Breach ??= "frame " + frame + ": " + what;
+}

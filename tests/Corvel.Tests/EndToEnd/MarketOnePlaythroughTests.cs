@@ -1,0 +1,76 @@
+using System.Globalization;
+using Corvel.Tests.Spine;
+using CorvelPlaza;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Corvel.Tests.EndToEnd;
+
+/// <summary>The autopilot plays a fresh game from consent to market 1's last unlock, checking the market after every frame.</summary>
+public sealed class MarketOnePlaythroughTests : SpineScope
+{
+    private const int FramesPerSecond = 60;
+    private const int LimitMinutes = 180;
+
+    private readonly ITestOutputHelper output;
+
+    public MarketOnePlaythroughTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void The_autopilot_finishes_market_one_from_a_fresh_save_within_three_hours_with_every_invariant_held()
+    {
+        Utility.Rng = new System.Random(1223);
+        var game = new GameFixture(options: new GameOptions { Headless = true, Autopilot = true });
+        var invariants = new MarketInvariants();
+        int limit = LimitMinutes * 60 * FramesPerSecond;
+        int frame = 0;
+        int finishedAt = -1;
+        for (; frame < limit; frame++)
+        {
+            game.Host.RunFrame();
+            invariants.Check(frame);
+            if (invariants.Breach != null)
+            {
+                break;
+            }
+            if (frame % FramesPerSecond == 0 && AllUnlocked())
+            {
+                finishedAt = frame;
+                break;
+            }
+            if (frame % (FramesPerSecond * 300) == 0)
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3} shoppers", frame / 3600f, Unlocked(), PlayerLocalData.Coin, GameManager.Instance?.CustomCount ?? 0));
+            }
+        }
+
+        Assert.True(invariants.Breach == null, invariants.Breach);
+        Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
+        float minutes = finishedAt / (60f * FramesPerSecond);
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked)", minutes, invariants.Checks));
+    }
+
+    private static bool AllUnlocked()
+    {
+        UnlockManager? unlocks = UnlockManager.Instance;
+        if (unlocks == null || unlocks.Records.Count == 0)
+        {
+            return false;
+        }
+        return Unlocked() == unlocks.Records.Count;
+    }
+
+    private static int Unlocked()
+    {
+        UnlockManager? unlocks = UnlockManager.Instance;
+        int n = 0;
+        if (unlocks != null)
+        {
+            foreach (UnlockData record in unlocks.Records)
+            {
+                n += PlayerLocalData.GetInteractiveIsUnlock(1, record.Id) ? 1 : 0;
+            }
+        }
+        return n;
+    }
+}
