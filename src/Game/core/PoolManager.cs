@@ -59,6 +59,9 @@ public sealed class PoolManager : Component
         }
     }
 
+    /// <summary>Objects made because none was idle: stops growing once the pools are warm.</summary>
+    public int CreatedCount { get; private set; }
+
     /// <summary>Idle objects kept for the template named <paramref name="name"/> (for tests and diagnostics).</summary>
     public int IdleCount(string name) => _objectIdDict.TryGetValue(name, out Queue<GameObject>? idle) ? idle.Count : 0;
 
@@ -83,6 +86,7 @@ public sealed class PoolManager : Component
         {
             // A template has no position of its own: the copy starts at the origin, unparented.
             go = template.Instantiate(null, World);
+            CreatedCount++;
             go.Name = key;
         }
         else
