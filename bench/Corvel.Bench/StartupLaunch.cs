@@ -98,7 +98,8 @@ internal static class StartupLaunch
         while (!marketSeen.Wait(50) && !p.HasExited && clock.Elapsed < Timeout)
         {
         }
-        if (!p.HasExited)
+        bool stopped = !p.HasExited;
+        if (stopped)
         {
             p.Kill(entireProcessTree: true);
         }
@@ -109,9 +110,10 @@ internal static class StartupLaunch
             {
                 return new StartupSample(first, market, null);
             }
-            string why = p.ExitCode != 0 && !marketSeen.IsSet && clock.Elapsed < Timeout
-                ? "the game exited with code " + p.ExitCode.ToString(CultureInfo.InvariantCulture)
-                : "no \"" + (double.IsNaN(first) ? variant.FirstMarker : variant.MarketMarker) + "\" line within " + Timeout.TotalSeconds + " s";
+            string missing = "\"" + (double.IsNaN(first) ? variant.FirstMarker : variant.MarketMarker) + "\" line";
+            string why = stopped
+                ? "no " + missing + " within " + Timeout.TotalSeconds + " s"
+                : "the game exited with code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + " before the " + missing;
             return StartupSample.Failed(why + "\n" + Tail(output.ToString(), 20));
         }
     }
