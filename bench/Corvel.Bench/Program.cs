@@ -16,6 +16,7 @@ public static class Program
         ["busy"] = () => BusyMarketBench.Run(Console.Out),
         ["physics"] = () => PhysicsBench.Run(Console.Out),
         ["nav"] = () => NavigationBench.Run(Console.Out),
+        ["startup"] = () => StartupBench.Run(Console.Out),
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Globalization;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
@@ -28,6 +29,8 @@ internal sealed class DesktopHost
     public const int BackgroundFrameRate = 10;
 
     private readonly HostSetup setup;
+    private bool firstFrameLogged;
+    private bool marketLogged;
 
     public DesktopHost(HostSetup setup)
     {
@@ -160,11 +163,39 @@ internal sealed class DesktopHost
                 Screenshot.Save(cmd.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            LogStartupMoments(world, frame);
             if (last)
             {
                 break;
             }
         }
         Log.Info("window loop ended after " + frame + " frames");
+    }
+
+    /// <summary>Process start time, so the start-up benchmark also counts the runtime's own start.</summary>
+    private static long MillisecondsSinceProcessStart()
+    {
+        DateTime now = DateTime.Now;
+        using Process self = Process.GetCurrentProcess();
+        return (long)(now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Logs the first drawn frame and the first frame drawn with a market running (its start has
+    /// run in this frame's step, so the player can walk); the start-up benchmark reads both lines.
+    /// </summary>
+    private void LogStartupMoments(World world, int frame)
+    {
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            Log.Info("first frame drawn after " + MillisecondsSinceProcessStart().ToString(CultureInfo.InvariantCulture) + " ms");
+        }
+        if (!marketLogged && GameManager.Instance != null
+            && world.Scenes.ActiveScene.Name.StartsWith(GameScenes.MarketPrefix, StringComparison.Ordinal))
+        {
+            marketLogged = true;
+            Log.Info("market playable after " + MillisecondsSinceProcessStart().ToString(CultureInfo.InvariantCulture) + " ms (frame " + frame.ToString(CultureInfo.InvariantCulture) + ")");
+        }
     }
 }

@@ -1,0 +1,99 @@
+using System;
+using System.Globalization;
+using System.IO;
+using CorvelPlaza;
+
+namespace Corvel.Bench;
+
+/// <summary>
+/// Time from process start to the first frame and to market 1 being playable, for the built desktop
+/// game started as a child process with a fresh save (consent accepted by a script as soon as it
+/// shows): in the window (on the session's display or an Xvfb of our own) and headless. Reports the
+/// median and the worst of several runs. Without any display the window runs are skipped, not failed.
+/// </summary>
+public static class StartupBench
+{
+    public const int DefaultRuns = 5;
+
+    /// <summary>Worst run, window: first frame drawn.</summary>
+    public const double WindowFirstFrameTargetMs = 1500;
+
+    /// <summary>Allowance over the designed waits (boot screen, loading bar) for the window's market moment.</summary>
+    public const double WindowMarketAllowanceMs = 2500;
+
+    /// <summary>Worst run, headless: world built.</summary>
+    public const double HeadlessFirstTargetMs = 500;
+
+    /// <summary>Worst run, headless: market started (the designed waits pass in fixed frames, not wall time).</summary>
+    public const double HeadlessMarketTargetMs = 1000;
+
+    /// <summary>Worst run, window: market playable. The boot screen and the loading bar wait by design; only the rest is start-up cost.</summary>
+    public static double WindowMarketTargetMs => ((LoadScene.MinimumBootSeconds + LoadingPanel.FillSeconds) * 1000.0) + WindowMarketAllowanceMs;
+
+    public static bool Run(TextWriter output, int runs = DefaultRuns)
+    {
+        string? dll = StartupGame.Build(out string? problem);
+        if (dll == null)
+        {
+            output.WriteLine("startup: " + problem + ": MISSED");
+            return false;
+        }
+        bool ok = true;
+        using (StartupDisplay? display = StartupDisplay.TryAcquire(out string? whyNot))
+        {
+            if (display == null)
+            {
+                output.WriteLine("startup window: skipped: " + whyNot);
+            }
+            else
+            {
+                string where = display.IsVirtual ? "Xvfb " + display.Name : "display " + display.Name;
+                ok &= Measure(output, dll, StartupVariant.Window, display, runs, where, WindowFirstFrameTargetMs, WindowMarketTargetMs);
+            }
+        }
+        ok &= Measure(output, dll, StartupVariant.Headless, null, runs, "no display", HeadlessFirstTargetMs, HeadlessMarketTargetMs);
+        return ok;
+    }
+
+    private static bool Measure(TextWriter output, string dll, StartupVariant variant, StartupDisplay? display, int runs, string where, double firstTarget, double marketTarget)
+    {
+        double[] first = new double[runs];
+        double[] market = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            StartupSample sample = StartupLaunch.Run(dll, variant, display);
+            if (!sample.Ok)
+            {
+                output.WriteLine("startup " + variant.Name + ": run " + (i + 1) + " failed: " + sample.Problem + "\nMISSED");
+                return false;
+            }
+            first[i] = sample.FirstMs;
+            market[i] = sample.MarketMs;
+        }
+        Array.Sort(first);
+        Array.Sort(market);
+        bool ok = first[runs - 1] <= firstTarget && market[runs - 1] <= marketTarget;
+        output.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "startup {0} ({1} runs, {2}): {3}: median {4:F0} ms, worst {5:F0} ms (target {6:F0}); {7}: median {8:F0} ms, worst {9:F0} ms (target {10:F0}): {11}",
+            variant.Name,
+            runs,
+            where,
+            variant.FirstMarker,
+            Median(first),
+            first[runs - 1],
+            firstTarget,
+            variant.MarketMarker,
+            Median(market),
+            market[runs - 1],
+            marketTarget,
+            ok ? "ok" : "MISSED"));
+        return ok;
+    }
+
+    private static double Median(double[] sorted)
+    {
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[(n / 2) - 1] + sorted[n / 2]) / 2;
+    }
+}
