@@ -56,9 +56,25 @@ public static class GameApp
             analytics = null;
         }
         GameRuntime.Store.Close();
+        TearDown(world);
         Log.Info("game stopped");
         Log.Flush();
     }
 
     private static void EndFrame() => GameRuntime.Store.EndFrame();
+
+    /// <summary>
+    /// Destroys every object of the stopped world so the hubs and registries it held let go of their
+    /// singletons: a game started again in the same process (benchmarks, tests) must not find them.
+    /// </summary>
+    private static void TearDown(World world)
+    {
+        var roots = new System.Collections.Generic.List<GameObject>();
+        world.Scenes.ActiveScene.GetRootGameObjects(roots);
+        world.Scenes.Persistent.GetRootGameObjects(roots);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            world.DestroyImmediate(roots[i]);
+        }
+    }
 }

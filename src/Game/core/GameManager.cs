@@ -39,7 +39,7 @@ public sealed partial class GameManager : Component
     /// <summary>The player character; it joins the market with the player controller.</summary>
     public PlayerController? Player;
 
-    public static GameManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
+    public static GameManager? Instance => EngineObject.IsAlive(instance) && instance!.World == World.Current ? instance : null;
 
     /// <summary>Spawn chains started so far (each schedules its own next run).</summary>
     public int SpawnChains { get; private set; }

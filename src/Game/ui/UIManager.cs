@@ -17,7 +17,7 @@ public sealed partial class UIManager : Component, IUpdatable
     private readonly Dictionary<UIType, UIBase> panelDict = new();
     private readonly Stack<UIBase> panelStack = new();
 
-    public static UIManager? Instance => EngineObject.IsAlive(_instance) ? _instance : null;
+    public static UIManager? Instance => EngineObject.IsAlive(_instance) && _instance!.World == World.Current ? _instance : null;
 
     /// <summary>Where panels are created; the manager's own object when unset.</summary>
     public Transform? uiRoot;
