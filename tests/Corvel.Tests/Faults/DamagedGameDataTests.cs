@@ -31,6 +31,10 @@ public sealed class DamagedGameDataTests : SpineScope
             "GameData/event1 record 27 (id \"101\", name \"CannedFishCreatorStack\")", "member \"type\" is not a decimal int: \"two\""
         },
         {
+            "GameData/event1", "\"id\": 2, \"name\": \"FishContainer\"", "\"id\": 1, \"name\": \"FishContainer\"",
+            "GameData/event1 record 1 (id \"1\", name \"FishContainer\")", "unlock id 1 is already used by GameData/event1 record 0 (id \"1\", name \"Shop\")"
+        },
+        {
             "GameData/Staff1", "\"CannedFishCreator\"", "\"CannedFishMachine\"",
             "GameData/Staff1 record 0", "entry \"Porter1\" names \"CannedFishMachine\", which is no class of the game"
         },
@@ -45,6 +49,10 @@ public sealed class DamagedGameDataTests : SpineScope
         {
             "GameData/MainScene1", "\"name\": \"WallFrontLeft\", \"pos\": [-12, 0, -16]", "\"name\": \"WallFrontLeft\", \"pos\": [-12, 0, \"-16\"]",
             "GameData/MainScene1 record 4 (name \"WallFrontLeft\")", "member \"pos\" holds \"-16\", not a number"
+        },
+        {
+            "GameData/MainScene1", "\"product\": \"CannedFish\", \"pos\": [2.6, 0, -5]", "\"product\": \"Fish\", \"pos\": [2.6, 0, -5]",
+            "GameData/MainScene1 record 26 (name \"CannedFishContainer\")", "product \"Fish\" already has a shelf: GameData/MainScene1 record 25 (name \"FishContainer\")"
         },
     };
 
