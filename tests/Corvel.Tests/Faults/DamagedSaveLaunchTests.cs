@@ -16,8 +16,6 @@ public sealed class DamagedSaveLaunchTests : IDisposable
 
     private readonly SaveOnDisk disk = new();
 
-    public DamagedSaveLaunchTests() => Assert.True(File.Exists(Desktop.GameProcess.GameDll), "the game is not built beside the tests");
-
     public void Dispose() => disk.Dispose();
 
     // The save is 32 KiB of 4 KiB pages: cuts inside the 100-byte header, inside page 1 and inside later pages.
@@ -94,7 +92,7 @@ public sealed class DamagedSaveLaunchTests : IDisposable
 
         run.AssertCleanExit();
         Assert.Empty(disk.SetAsideFiles());
-        Assert.DoesNotContain(run.Lines(), l => l.StartsWith(DamagedLine, StringComparison.Ordinal));
+        Assert.Empty(run.GameMessages());
         Assert.Equal(100.0, disk.Rows()["PlayerCoin"]);
     }
 
@@ -116,7 +114,7 @@ public sealed class DamagedSaveLaunchTests : IDisposable
         GameRun next = disk.RunGame(600);
 
         next.AssertCleanExit();
-        Assert.Empty(next.Lines());
+        Assert.Empty(next.GameMessages());
         Assert.Equal(setAside, disk.SetAsideFiles().Length);
         Dictionary<string, object> after = disk.Rows();
         foreach (KeyValuePair<string, object> pair in before)

@@ -44,7 +44,7 @@ public sealed class DamagedValueLaunchTests : IDisposable
 
         run.AssertCleanExit();
         Assert.Contains("scene " + GameScenes.MarketScene(1) + " active", run.Log, StringComparison.Ordinal);
-        Assert.Empty(run.Lines());
+        Assert.Empty(run.GameMessages());
         Assert.Empty(disk.SetAsideFiles());
         Dictionary<string, object> rows = disk.Rows();
         if (key != "PlayerCoin")

@@ -37,6 +37,9 @@ internal sealed class GameRun
         return lines;
     }
 
+    /// <summary>The lines the game prints for the user ("CorvelPlaza: ..."); debug output is not among them.</summary>
+    public List<string> GameMessages() => Lines().FindAll(static l => l.StartsWith("CorvelPlaza: ", StringComparison.Ordinal));
+
     /// <summary>Exit 0 within the time, no stack trace on the console, and no error in the log.</summary>
     public void AssertCleanExit()
     {

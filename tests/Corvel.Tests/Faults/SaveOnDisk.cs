@@ -73,6 +73,7 @@ internal sealed class SaveOnDisk : IDisposable
     /// <summary>Runs the built game headless on the save; stdout and stderr are collected together.</summary>
     public GameRun RunGame(int frames)
     {
+        Xunit.Assert.True(File.Exists(GameProcess.GameDll), "the game is not built beside the tests: " + GameProcess.GameDll);
         var env = new Dictionary<string, string>
         {
             ["XDG_STATE_HOME"] = Path.Combine(Root, "state"),
