@@ -29,6 +29,7 @@ public sealed class DamagedSaveLaunchTests : IDisposable
         "cut at 4096",
         "cut at 6000",
         "cut at 20000",
+        "key table of another shape",
     };
 
     [Theory]

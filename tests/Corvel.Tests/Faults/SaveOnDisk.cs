@@ -84,7 +84,7 @@ internal sealed class SaveOnDisk : IDisposable
         return new GameRun(result, LogText);
     }
 
-    /// <summary>Damages the save as <paramref name="how"/> says ("random bytes" or "cut at N"); returns the bytes left.</summary>
+    /// <summary>Damages the save as <paramref name="how"/> says ("random bytes", "cut at N", "key table of another shape"); returns the bytes left.</summary>
     public byte[] Damage(string how)
     {
         if (how == "random bytes")
@@ -102,6 +102,11 @@ internal sealed class SaveOnDisk : IDisposable
             }
             using var file = new FileStream(SavePath, FileMode.Open, FileAccess.Write);
             file.SetLength(length);
+        }
+        else if (how == "key table of another shape")
+        {
+            using SqliteConnection raw = SaveFixtures.OpenRaw(SavePath);
+            SaveFixtures.Execute(raw, "DROP TABLE kv; CREATE TABLE kv (key TEXT PRIMARY KEY, value)");
         }
         else
         {
