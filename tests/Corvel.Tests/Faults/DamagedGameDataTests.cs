@@ -35,6 +35,10 @@ public sealed class DamagedGameDataTests : SpineScope
             "GameData/event1 record 1 (id \"1\", name \"FishContainer\")", "unlock id 1 is already used by GameData/event1 record 0 (id \"1\", name \"Shop\")"
         },
         {
+            "GameData/event1", "\"id\": 101, \"name\": \"CannedFishCreatorStack\"", "\"id\": 101, \"name\": \"CannedFishCreatorSpeed\"",
+            "GameData/event1 record 27 (id \"101\", name \"CannedFishCreatorSpeed\")", "member \"name\" is \"CannedFishCreatorSpeed\", not an object's name followed by \"Stack\" as a stack step needs"
+        },
+        {
             "GameData/Staff1", "\"CannedFishCreator\"", "\"CannedFishMachine\"",
             "GameData/Staff1 record 0", "entry \"Porter1\" names \"CannedFishMachine\", which is no class of the game"
         },
