@@ -80,7 +80,7 @@ public static partial class PlayerLocalData
         {
             return stored;
         }
-        Log.Warn("saved current market " + PlayerLocalDataKeys.PlayerCurMapid + " is missing or unreadable (" + stored + "); starting in market 1");
+        Log.Warn("saved current market " + PlayerLocalDataKeys.PlayerCurMapid + " is missing or no market of the game (" + stored + "); starting in market 1");
         return 1;
     }
 
