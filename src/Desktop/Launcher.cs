@@ -53,6 +53,8 @@ internal static class Launcher
         if (notice != null)
         {
             Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == "restored" ? "; restored from the launch backup" : "; starting over with what could be read"));
+            // The in-game notice is not seen in a headless run or by whoever reads the console.
+            Console.Error.WriteLine(DamagedSaveMessage(savePath, store.SetAsidePath, notice));
         }
 
         var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script);
@@ -63,7 +65,7 @@ internal static class Launcher
         catch (Exception e)
         {
             Log.Error("the game stopped on an error", e);
-            Console.Error.WriteLine("CorvelPlaza: the game stopped on an error: " + e.Message + " (details in " + logPath + ")");
+            Console.Error.WriteLine(StopMessage(e, logPath));
             return ExitCodes.Crashed;
         }
         finally
@@ -77,12 +79,22 @@ internal static class Launcher
         }
     }
 
-    /// <summary>"damaged" when the save was unreadable and nothing could be kept, "restored" when values were saved from it.</summary>
+    /// <summary>"restored" when the launch backup replaced a damaged save, "damaged" when a fresh (or salvaged) save replaced it, else null.</summary>
     internal static string? SaveNotice(SqliteKeyValueStore store)
     {
-        // "restored" only when the launch backup was used; a salvaged or fresh save is "damaged".
         return store.OpenNotice;
     }
+
+    /// <summary>One console line on a save that was found damaged at open: where it went and what the game starts with.</summary>
+    internal static string DamagedSaveMessage(string savePath, string? setAsidePath, string notice) =>
+        "CorvelPlaza: the save file " + savePath + " was damaged and was set aside as " + setAsidePath
+        + (notice == SaveOpenNotice.Restored ? "; the backup of an earlier launch was restored" : "; the game starts with what could be read from it");
+
+    /// <summary>One console line when the game stops on an error: its message, without the stack trace, and where the log is.</summary>
+    internal static string StopMessage(Exception e, string logPath) =>
+        "CorvelPlaza: the game stopped on an error: " + OneLine(e.Message) + " (details in " + logPath + ")";
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static void RotateLog(string path)
     {

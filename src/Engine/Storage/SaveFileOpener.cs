@@ -18,10 +18,17 @@ internal static class SaveFileOpener
 
     internal const string ForeignFile = "it is not a save file of this game";
 
+    internal const string EmptiedFile = "the file is empty but a backup of earlier progress exists";
+
     /// <summary>Opens (or creates) the file at <paramref name="fullPath"/> and reads its values.</summary>
     public static OpenedSaveFile Open(string fullPath)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (WasEmptied(fullPath))
+        {
+            // Left untouched for the set-aside: opening it would write a header into it.
+            return SaveFileRecovery.Recover(fullPath, null, EmptiedFile);
+        }
         SqliteConnection? connection = null;
         string fault;
         try
@@ -111,6 +118,17 @@ internal static class SaveFileOpener
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// An empty file is a new save, unless a backup exists: a backup is only taken of a save that
+    /// held values, so the file was cut to nothing (a crash mid-write, a full disk). Starting
+    /// afresh here would also replace that backup with the fresh save at the next launch.
+    /// </summary>
+    private static bool WasEmptied(string fullPath)
+    {
+        var file = new FileInfo(fullPath);
+        return file.Exists && file.Length == 0 && File.Exists(SaveFileBackup.BackupPath(fullPath));
     }
 
     /// <summary>Checks the file before changing anything in it, then sets it up; returns what is wrong, or null.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Text.Json;
 
 namespace CorvelPlaza;
@@ -12,12 +13,19 @@ internal static class EventTable
 
     public static void Parse(string fileName, JsonElement root, List<UnlockData> unlocks, List<LevelData> levels)
     {
+        // The id is also the id of the object a spot unlocks and of its saved flag: two records for one id would share them.
+        Dictionary<int, string> unlockRecords = new();
         JsonTableReader.ForEachRecord(fileName, root, record =>
         {
             int kind = record.GetInt("event");
             if (kind == UnlockEvent)
             {
-                unlocks.Add(UnlockData.FromRecord(record));
+                UnlockData unlock = UnlockData.FromRecord(record);
+                if (!unlockRecords.TryAdd(unlock.Id, record.Describe()))
+                {
+                    throw record.Fail("unlock id " + unlock.Id.ToString(CultureInfo.InvariantCulture) + " is already used by " + unlockRecords[unlock.Id]);
+                }
+                unlocks.Add(unlock);
             }
             else if (kind is StackEvent or SpeedEvent)
             {

@@ -45,7 +45,7 @@ public sealed class LevelData
     internal static LevelData FromRecord(TableRecord record, UpgradeType upgradeType) =>
         new(
             record.GetInt("id"),
-            record.GetText("name"),
+            ReadName(record, upgradeType),
             record.GetInt("type"),
             record.GetInt("cash"),
             record.GetInt("video"),
@@ -55,4 +55,16 @@ public sealed class LevelData
             record.GetText("srcSmall"),
             record.GetText("srcShadow"),
             record.GetText("src"));
+
+    // Objects find their steps by their name plus the suffix of the kind; any other name is a step no object ever offers.
+    private static string ReadName(TableRecord record, UpgradeType upgradeType)
+    {
+        string name = record.GetText("name");
+        string suffix = upgradeType == UpgradeType.Stack ? InteractiveController.StackSuffix : InteractiveController.SpeedSuffix;
+        if (name.Length <= suffix.Length || !name.EndsWith(suffix, System.StringComparison.Ordinal))
+        {
+            throw record.Fail("member \"name\" is \"" + name + "\", not an object's name followed by \"" + suffix + "\" as a " + suffix.ToLowerInvariant() + " step needs");
+        }
+        return name;
+    }
 }

@@ -1,4 +1,5 @@
 using System;
+using Corvel.Engine.Diagnostics;
 
 namespace CorvelPlaza;
 
@@ -48,14 +49,14 @@ public static partial class PlayerLocalData
     private static void ReadSavedValues()
     {
         // Clamped like the setters clamp, so a negative value stored last run reads as it showed.
-        curMapid = Math.Max(Store.GetInt(PlayerLocalDataKeys.PlayerCurMapid, 0), 0);
-        coin = Math.Max(Store.GetFloat(PlayerLocalDataKeys.PlayerCoin, 0f), 0f);
+        curMapid = ReadMapId();
+        coin = Math.Max(ReadFiniteFloat(PlayerLocalDataKeys.PlayerCoin, 0f), 0f);
         voucher = Math.Max(Store.GetInt(PlayerLocalDataKeys.Voucher, 0), 0);
         playerSpeed = Math.Max(Store.GetInt(PlayerLocalDataKeys.PlayerSpeed, 1), 0);
         playerStack = Math.Max(Store.GetInt(PlayerLocalDataKeys.PlayerStack, 1), 0);
         vibration = Store.GetInt(PlayerLocalDataKeys.PlayerVibration, 0);
-        bgmVolume = Store.GetFloat(PlayerLocalDataKeys.PlayerBgmVolume, 0f);
-        soundsVolume = Store.GetFloat(PlayerLocalDataKeys.PlayerSoundsVolume, 0f);
+        bgmVolume = ReadFiniteFloat(PlayerLocalDataKeys.PlayerBgmVolume, 0f);
+        soundsVolume = ReadFiniteFloat(PlayerLocalDataKeys.PlayerSoundsVolume, 0f);
         for (int n = MapCount; n >= 1; n--)
         {
             if (GetMapIsUnlock(n))
@@ -69,6 +70,18 @@ public static partial class PlayerLocalData
         {
             mapUnlocks[slot] = Store.GetInt(PlayerLocalDataKeys.MapUnlockValue(slot), 0);
         }
+    }
+
+    // Every market start loads the scene of this id, and no scene exists for an id outside 1..4.
+    private static int ReadMapId()
+    {
+        int stored = Store.GetInt(PlayerLocalDataKeys.PlayerCurMapid, 0);
+        if (stored >= 1 && stored <= MapCount)
+        {
+            return stored;
+        }
+        Log.Warn("saved current market " + PlayerLocalDataKeys.PlayerCurMapid + " is missing or no market of the game (" + stored + "); starting in market 1");
+        return 1;
     }
 
     // Run reset: the cache goes back to what it holds before InitData.

@@ -42,11 +42,11 @@ public static partial class PlayerLocalData
 
     public static void SetUnlockProgress(int mapId, float value) => Store.SetFloat(PlayerLocalDataKeys.UnlockProgress(mapId), value);
 
-    public static float GetUnlockProgress(int mapId) => Store.GetFloat(PlayerLocalDataKeys.UnlockProgress(mapId), 0f);
+    public static float GetUnlockProgress(int mapId) => ReadFiniteFloat(PlayerLocalDataKeys.UnlockProgress(mapId), 0f);
 
     public static void SetStageProgress(int mapId, float value) => Store.SetFloat(PlayerLocalDataKeys.StageProgress(mapId), value);
 
-    public static float GetStageProgress(int mapId) => Store.GetFloat(PlayerLocalDataKeys.StageProgress(mapId), 0f);
+    public static float GetStageProgress(int mapId) => ReadFiniteFloat(PlayerLocalDataKeys.StageProgress(mapId), 0f);
 
     /// <summary>Start of the market's income period; missing (or unreadable) yields the earliest date-time.</summary>
     public static DateTime GetOnlineIncomeTime(int mapId) =>

@@ -16,7 +16,7 @@ public static partial class PlayerLocalData
     public static void SetInteractiveIsUnlock(int mapIndex, int id, int flag) => Store.SetInt(PlayerLocalDataKeys.InteractiveIsUnlock(mapIndex, id), flag);
 
     /// <summary>Cash still to pay into an unlock spot; -1 when it was never paid into.</summary>
-    public static float GetUnlockRemPrice(int mapId, int id) => Store.GetFloat(PlayerLocalDataKeys.UnlockRemPrice(mapId, id), -1f);
+    public static float GetUnlockRemPrice(int mapId, int id) => ReadFiniteFloat(PlayerLocalDataKeys.UnlockRemPrice(mapId, id), -1f);
 
     public static void SetUnlockRemPrice(int mapId, int id, float price) => Store.SetFloat(PlayerLocalDataKeys.UnlockRemPrice(mapId, id), price);
 

@@ -32,7 +32,7 @@ public static partial class PlayerLocalData
             count,
             Store.GetInt(PlayerLocalDataKeys.PhoneOrderRewards(m), 0),
             Store.GetInt(PlayerLocalDataKeys.PhoneOrderSuccess(m), 0) != 0,
-            Store.GetFloat(PlayerLocalDataKeys.PhoneOrderOutTime(m), 0f));
+            ReadFiniteFloat(PlayerLocalDataKeys.PhoneOrderOutTime(m), 0f));
     }
 
     /// <summary>Stores the time left; with <paramref name="isAll"/> also success, reward and (when it has lines) the lines.</summary>
@@ -70,7 +70,7 @@ public static partial class PlayerLocalData
     }
 
     /// <summary>Seconds until the next order of the current map while none runs; 20 when never stored.</summary>
-    public static float GetOrderRefreshTime() => Store.GetFloat(PlayerLocalDataKeys.PhoneOrderRefreshTime(curMapid), 20f);
+    public static float GetOrderRefreshTime() => ReadFiniteFloat(PlayerLocalDataKeys.PhoneOrderRefreshTime(curMapid), 20f);
 
     public static void SetOrderRefreshTime(float time) => Store.SetFloat(PlayerLocalDataKeys.PhoneOrderRefreshTime(curMapid), time);
 

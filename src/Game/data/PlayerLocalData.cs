@@ -1,4 +1,6 @@
 using System;
+using System.Globalization;
+using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Storage;
 
 namespace CorvelPlaza;
@@ -163,6 +165,19 @@ public static partial class PlayerLocalData
 
     // The store is looked up on every use so that a reset or a new store takes effect at once.
     private static IKeyValueStore Store => GameRuntime.Store;
+
+    // A value lost from the file reads as NaN (SQLite keeps NaN as NULL); a balance or price that
+    // is not a number stays one through every sum, so it reads as the key's default instead.
+    private static float ReadFiniteFloat(string key, float fallback)
+    {
+        float value = Store.GetFloat(key, fallback);
+        if (float.IsFinite(value))
+        {
+            return value;
+        }
+        Log.Warn("saved value " + key + " is not a number (" + value.ToString(CultureInfo.InvariantCulture) + "); read as " + fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
 
     private static void RaiseMoneyChanged() =>
         EventManager<MainSceneEvent>.PostNotification(MainSceneEvent.RefreshCoinLife, EventSender.CurrentSender?.Invoke());

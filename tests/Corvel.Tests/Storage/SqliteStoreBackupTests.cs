@@ -114,10 +114,12 @@ public sealed class SqliteStoreBackupTests : IDisposable
 
         using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath))
         {
-            Assert.Equal(0, store.Count);
-            Assert.Null(store.OpenNotice);
+            // Emptied, not new: a backup exists only of a save that held values, so it becomes the save.
+            Assert.Equal(SaveOpenNotice.Restored, store.OpenNotice);
+            Assert.Equal(1f, store.GetFloat("PlayerCoin"));
         }
         Assert.Equal(1.0, SaveFixtures.ReadRows(BackupPath)["PlayerCoin"]);
+        Assert.Equal(1.0, SaveFixtures.ReadRows(folder.SavePath)["PlayerCoin"]);
     }
 
     private void Launch(float coin)

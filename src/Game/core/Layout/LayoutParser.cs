@@ -21,7 +21,21 @@ internal static class LayoutParser
     {
         List<LayoutRecord> records = new();
         JsonTableReader.Load(fileName, (root, _) => JsonTableReader.ForEachRecord(fileName, root, table => records.Add(Read(table))));
+        EnsureOneShelfPerGood(records);
         return records;
+    }
+
+    // The registry counts shoppers per kind of goods on offer, so a second shelf of a kind would only be refused later, without naming the record.
+    private static void EnsureOneShelfPerGood(List<LayoutRecord> records)
+    {
+        Dictionary<string, LayoutRecord> shelves = new(StringComparer.Ordinal);
+        foreach (LayoutRecord record in records)
+        {
+            if (record.Kind == LayoutKinds.Shelf && !shelves.TryAdd(record.Product, record))
+            {
+                throw record.Fail("product \"" + record.Product + "\" already has a shelf: " + shelves[record.Product].Label);
+            }
+        }
     }
 
     private static LayoutRecord Read(TableRecord table)
