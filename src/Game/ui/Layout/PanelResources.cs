@@ -14,6 +14,7 @@ public static class PanelResources
         Register(world, UIManager.UIType.REWARD, RewardPanelLayout.Build);
         Register(world, UIManager.UIType.LOADING, LoadingPanelLayout.Build);
         Register(world, UIManager.UIType.ENOUGHMONEY, EnoughMoneyPanelLayout.Build);
+        Register(world, UIManager.UIType.COUPONSPANEL, CouponsPanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
