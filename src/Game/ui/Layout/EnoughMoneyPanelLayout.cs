@@ -11,7 +11,7 @@ namespace CorvelPlaza;
 internal static class EnoughMoneyPanelLayout
 {
     private static readonly Vector2 ButtonPosition = new(0f, -150f);
-    private static readonly Vector2 ButtonSize = new(440f, 110f);
+    private static readonly Vector2 ButtonSize = new(540f, 110f);
 
     public static void Build(GameObject root)
     {
@@ -38,7 +38,7 @@ internal static class EnoughMoneyPanelLayout
     {
         RectTransform offer = UiFactory.CreateStretched(name, frame);
         UiKit.Label("Line", offer, line, 40f, UiKit.Ink, new Vector2(720f, 200f), new Vector2(0f, 40f));
-        Vector2 markAt = ButtonPosition + new Vector2((-ButtonSize.X * 0.5f) + 50f, 0f);
+        Vector2 markAt = ButtonPosition + new Vector2((-ButtonSize.X * 0.5f) + 48f, 0f);
         RectTransform mark = UiKit.Box("Mark", offer, new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), markAt);
         UiKit.Rounded(mark, color, 14f).raycastTarget = false;
         UiKit.Label("Glyph", mark, glyph, 34f, UiKit.White, new Vector2(64f, 64f), Vector2.Zero, TextAnchor.MiddleCenter, true);
