@@ -35,6 +35,9 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
     /// <summary>1: forward to the next market; anything else: back to the previous one.</summary>
     public int isNext = 1;
 
+    /// <summary>The label showing the hold; made when the gate first starts.</summary>
+    public NextLevelUI? nextLevelUI;
+
     private readonly Action onDrivenOff;
     private int leavingMap;
 
@@ -96,6 +99,7 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
         {
             return;
         }
+        nextLevelUI?.Show();
         IsBarAdd = true;
         IsPause = false;
     }
@@ -103,8 +107,29 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
     /// <summary>The player stepped out: the hold drains.</summary>
     public void PlayerLeft()
     {
+        if (!IsLeaving)
+        {
+            nextLevelUI?.Hide();
+        }
         IsBarAdd = false;
         IsPause = IsLeaving || Bar <= 0f;
+    }
+
+    protected override void Start()
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm == null || gm.World != World || gm.GameUI == null)
+        {
+            return;
+        }
+        Prefab template = isNext == 1
+            ? gm.prefabSetting.nextLevelUI ??= NextLevelUITemplate.Forward()
+            : gm.prefabSetting.backLevelUI ??= NextLevelUITemplate.Back();
+        GameObject go = PoolManager.Instance.Get(template);
+        go.transform.SetParent(gm.GameUI, false);
+        nextLevelUI = go.GetComponent<NextLevelUI>();
+        nextLevelUI?.Init(this);
+        go.SetActive(false);
     }
 
     public void LateUpdate()
@@ -144,6 +169,7 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
         }
         IsLeaving = true;
         leavingMap = map;
+        nextLevelUI?.gameObject.SetActive(false);
         PoolManager.Instance.ClearPool();
         UIManager.Instance?.HideAllPanel(false);
         GameManager? gm = GameManager.Instance;

@@ -61,11 +61,19 @@ public sealed class NextLevelGateTests : SpineScope
         game.Spot(GateSpot).ExecuteEvent();
         NextLevel gate = Gate();
         Vector3 outside = game.Player.transform.position;
+        game.Fixture.Host.RunFrame();
+
+        Assert.NotNull(gate.nextLevelUI);
+        Assert.False(gate.nextLevelUI!.gameObject.activeSelf);
 
         game.Player.transform.position = ZoneCentre(gate);
         game.Fixture.Host.RunSeconds(0.6f);
         Assert.True(gate.IsBarAdd);
         Assert.InRange(gate.Bar, 0.5f, 0.7f);
+        // The label grows over the gate and its bar shows the hold.
+        Assert.True(gate.nextLevelUI.gameObject.activeSelf);
+        Assert.True(gate.nextLevelUI.transform.localScale.X > 1f);
+        Assert.Equal(gate.Bar, gate.nextLevelUI.Bar!.fillAmount, 2);
         game.Player.transform.position = outside;
         game.Fixture.Host.RunSeconds(0.3f);
         Assert.False(gate.IsBarAdd);
@@ -93,6 +101,7 @@ public sealed class NextLevelGateTests : SpineScope
         Assert.True(game.Fixture.Host.RunUntil(() => { held++; return gate.IsLeaving; }, 120));
         Assert.InRange(held * game.Fixture.Host.Step, 0.95f, 1.1f);
         Assert.False(gate.gameObject.activeSelf);
+        Assert.False(gate.nextLevelUI!.gameObject.activeSelf);
         Assert.True(car.gameObject.activeInHierarchy);
         game.Fixture.Host.RunSeconds(1f);
         // Pulling out towards −X in market 1, then on down the road.
