@@ -28,6 +28,8 @@ public sealed class NextLevelGateTests : SpineScope
         Assert.True(gate.IsUnlock);
         Assert.True(gate.gameObject.activeSelf);
         Assert.True(gate.car2!.activeSelf);
+        // The camera goes to show the gate that just appeared.
+        Assert.Same(gate.transform, GameManager.Instance!.cameraController!.Target);
         Assert.True(PlayerLocalData.GetMapIsUnlock(2));
         Assert.False(PlayerLocalData.GetMapIsUnlock(3));
         Assert.Equal(1, PlayerLocalData.IsFirstClickMap);
