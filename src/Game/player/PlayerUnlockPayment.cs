@@ -79,11 +79,15 @@ public sealed class PlayerUnlockPayment
             return;
         }
         float coin = PlayerLocalData.Coin;
-        if (coin <= 0f && !isInteraction && spot.RemPrice > 0f && spot.RemPrice < EnoughMoneyShare * Reward())
+        // Less than 1 left opens for nothing below; a video is offered only for a real remainder.
+        if (coin <= 0f && (int)spot.RemPrice > 0 && spot.RemPrice < EnoughMoneyShare * Reward())
         {
-            // The enough-money panel (unlock for a video) opens here once it exists; until then
-            // the player learns of the missing cash the ordinary way below.
-            isInteraction = true;
+            if (!isInteraction)
+            {
+                isInteraction = true;
+                OfferEnoughMoney(spot);
+            }
+            return;
         }
         if (coin <= 0f)
         {
@@ -122,6 +126,15 @@ public sealed class PlayerUnlockPayment
     }
 
     private static int Reward() => UnlockManager.Instance?.GetAllUnlockCash() ?? 0;
+
+    private static void OfferEnoughMoney(UnlockEventObj spot)
+    {
+        UIManager? ui = UIManager.Instance;
+        if (ui != null && ui.ShowPanel(UIManager.UIType.ENOUGHMONEY, true) is EnoughMoneyPanel panel)
+        {
+            panel.unlock = spot;
+        }
+    }
 
     private void OutOfCash(UnlockEventObj spot)
     {

@@ -25,7 +25,7 @@ public static class UnlockReveal
                 staff.SetOriginPos(spot.transform.position);
                 cam?.SetTarget(CameraType.AI, staff.transform);
             }
-            else if (IsNextLevelGate(go))
+            else if (go.GetComponent<NextLevel>() != null)
             {
                 cam?.SetTarget(CameraType.UI3d, go.transform);
             }
@@ -78,12 +78,6 @@ public static class UnlockReveal
             EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.UnlockKale, null);
         }
         TaskManager.Instance.AddCompValueByType(TaskType.UNLOCKAREA, 1);
-    }
-
-    private static bool IsNextLevelGate(GameObject go)
-    {
-        MapDataHolder? holder = go.GetComponent<MapDataHolder>();
-        return holder != null && holder.Kind == LayoutKinds.NextLevelGate;
     }
 
     private static CameraController? Camera(Component spot)

@@ -78,6 +78,7 @@ public sealed class MainPanel : UIBase
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.StopInterstitialAds5s, this, Ignore);
         EventManager<MainSceneEvent, int>.AddListener(MainSceneEvent.ShowGuideTips, this, onShowGuideTips);
         EventManager<MainSceneEvent, int>.AddListener(MainSceneEvent.HideGuideTips, this, onHideGuideTips);
+        EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnEventUnlock);
         if (guideTipsText != null)
         {
             guideTextRest = guideTipsText.transform.localPosition;
@@ -87,6 +88,16 @@ public sealed class MainPanel : UIBase
     private static void Ignore(Component? sender)
     {
         _ = sender;
+    }
+
+    /// <summary>The first market's video-producer stage gives a voucher.</summary>
+    private static void OnEventUnlock(Component? sender, EventKey key)
+    {
+        _ = sender;
+        if (key == EventKey.CreatorVideo && PlayerLocalData.CurMapid == 1)
+        {
+            UIManager.Instance?.ShowPanel(UIManager.UIType.COUPONSPANEL, true);
+        }
     }
 
     private void OnRefreshCoinLife(Component? sender)

@@ -6,13 +6,15 @@ namespace CorvelPlaza;
 /// <summary>
 /// The next-level gate: an arch over the road with a parked car ("Car2", nose towards local −X,
 /// where it drives off) and the "GateZone" trigger the player holds for a second. Extra "isNext":
-/// 1 leads to the next market, anything else back.
+/// 1 leads to the next market, anything else back. The gate's behaviour is its <see cref="NextLevel"/>.
 /// </summary>
 public sealed class GateBuilder : IMarketObjectBuilder
 {
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
-        _ = record.Extra.Int("isNext", 1);
+        NextLevel gate = root.AddComponent<NextLevel>();
+        gate.isNext = record.Extra.Int("isNext", 1);
+        gate.unlockId = record.UnlockId;
         MarketTheme theme = context.Theme;
         Transform t = root.transform;
         // The arch model stands across X; turned a quarter, it spans the road.
@@ -27,6 +29,8 @@ public sealed class GateBuilder : IMarketObjectBuilder
         }
         Transform car2 = LayoutShapes.Node(t, "Car2", new Vector3(4f, 0f, 0f));
         CarLook.Build(car2, theme.Trim);
-        LayoutVolumes.Trigger(t, "GateZone", "Untagged", LayoutVolumes.InteractionLayer, new Vector3(3f, 1f, 0f), new Vector3(7f, 2f, 6f));
+        gate.car2 = car2.gameObject;
+        Transform zone = LayoutVolumes.Trigger(t, "GateZone", "Untagged", LayoutVolumes.InteractionLayer, new Vector3(3f, 1f, 0f), new Vector3(7f, 2f, 6f));
+        zone.gameObject.AddComponent<NextLevelZone>().gate = gate;
     }
 }

@@ -13,6 +13,8 @@ public static class PanelResources
         Register(world, UIManager.UIType.TIP, TipPanelLayout.Build);
         Register(world, UIManager.UIType.REWARD, RewardPanelLayout.Build);
         Register(world, UIManager.UIType.LOADING, LoadingPanelLayout.Build);
+        Register(world, UIManager.UIType.ENOUGHMONEY, EnoughMoneyPanelLayout.Build);
+        Register(world, UIManager.UIType.COUPONSPANEL, CouponsPanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Corvel.Engine;
+using Corvel.Engine.Cameras;
+using Corvel.Engine.Rendering;
+using Corvel.Engine.Tweening;
+using Corvel.Engine.UI;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// The gate's screen label: follows the gate 100 units above its projection and shows how far the
+/// player's one-second hold has come. It grows while the player stands in the zone.
+/// </summary>
+public sealed class NextLevelUI : Component, ILateUpdatable
+{
+    public const float Lift = 100f;
+    public const float ShownScale = 1.2f;
+    public const float ScaleSeconds = 0.5f;
+
+    /// <summary>Parked off screen until the gate is first seen.</summary>
+    public static readonly Vector2 ParkedPosition = new(10000f, 10000f);
+
+    public Image? Bar;
+    public NextLevel? Target;
+    public CanvasGroup? group;
+
+    private Camera? camera;
+    private Canvas? canvas;
+    private CameraController? cameraController;
+
+    public void Init(NextLevel target)
+    {
+        Target = target;
+        GameManager? gm = GameManager.Instance;
+        if (gm != null && gm.World == World)
+        {
+            camera = gm.MainCamera;
+            canvas = gm.Canvas?.gameObject.GetComponent<Canvas>();
+            cameraController = gm.cameraController;
+        }
+        RectTransform rect = gameObject.rectTransform!;
+        rect.anchoredPosition = ParkedPosition;
+        rect.localScale = Vector3.One;
+    }
+
+    public void Show()
+    {
+        Tweens.Kill(transform);
+        transform.ScaleTo(ShownScale, ScaleSeconds);
+        gameObject.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        Tweens.Kill(transform);
+        transform.ScaleTo(1f, ScaleSeconds);
+    }
+
+    public void LateUpdate()
+    {
+        if (Target == null || Target.IsDestroyed)
+        {
+            return;
+        }
+        if (Bar != null)
+        {
+            Bar.fillAmount = Target.Bar;
+        }
+        if (camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
+        {
+            return;
+        }
+        RectTransform rect = gameObject.rectTransform!;
+        bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, Target.transform.position, out Vector2 at);
+        at.Y += Lift;
+        seen &= cameraController == null || cameraController.IsVisableInScreen(at.X, at.Y);
+        if (seen)
+        {
+            rect.anchoredPosition = at;
+        }
+        if (group != null)
+        {
+            group.alpha = seen ? 1f : 0f;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using BrenwickTools.SDK;
+using Corvel.Engine;
+
+namespace CorvelPlaza;
+
+/// <summary>
+/// Offered when the player stands on an unlock spot without cash and little is left to pay: a
+/// rewarded video (or a voucher, which the ad controller spends instead) unlocks the spot at once.
+/// </summary>
+public sealed class EnoughMoneyPanel : UIBase
+{
+    public const string VideoPlacement = "Enough_Money_Unlock";
+
+    /// <summary>Shown when the offer plays a video.</summary>
+    public GameObject? videoIcon;
+
+    /// <summary>Shown when the player holds a voucher, which pays instead of a video.</summary>
+    public GameObject? voucherIcon;
+
+    /// <summary>The spot the offer unlocks; set by whoever opens the panel.</summary>
+    public UnlockEventObj? unlock;
+
+    private readonly System.Action<bool, AdType> onVideo;
+
+    public EnoughMoneyPanel() => onVideo = OnVideo;
+
+    public override void RefreshUI()
+    {
+        bool voucher = PlayerLocalData.Voucher > 0;
+        voucherIcon?.SetActive(voucher);
+        videoIcon?.SetActive(!voucher);
+    }
+
+    public void WhatchAdClick()
+    {
+        AdController? ads = AdController.Instance;
+        if (ads == null || unlock == null)
+        {
+            return;
+        }
+        ads.ShowRewardAd(onVideo, VideoPlacement, string.Empty);
+    }
+
+    public void CloseClick() => ClosePanel();
+
+    private void OnVideo(bool success, AdType source)
+    {
+        _ = source;
+        if (!success)
+        {
+            return;
+        }
+        UnlockEventObj? spot = unlock;
+        unlock = null;
+        // The spot may have gone with its market while the video played.
+        if (spot != null && EngineObject.IsAlive(spot))
+        {
+            spot.ExecuteEvent();
+        }
+        ClosePanel();
+    }
+}
