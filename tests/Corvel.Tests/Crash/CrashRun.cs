@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using Corvel.Engine.Storage;
 using CorvelPlaza;
@@ -81,10 +82,13 @@ internal static class CrashRun
         wait 300
         """;
 
-    /// <summary>The child's whole command line on <paramref name="save"/>.</summary>
-    public static List<string> ChildArguments(string save, string workDirectory)
+    /// <summary>
+    /// The child's whole command line on <paramref name="save"/>. It quits by itself after
+    /// <paramref name="frames"/>, so a child the test could not kill (the runner itself killed) still ends.
+    /// </summary>
+    public static List<string> ChildArguments(string save, string workDirectory, long frames)
     {
-        var args = new List<string> { "--headless", "--progress", "--verbose", "--save", save };
+        var args = new List<string> { "--headless", "--progress", "--verbose", "--save", save, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
         args.AddRange(DriverArguments(workDirectory));
         return args;
     }

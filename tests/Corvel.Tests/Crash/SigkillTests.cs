@@ -54,7 +54,8 @@ public sealed class SigkillTests : IDisposable
         string save = Path.Combine(dir, "save.db");
         CrashRun.PrepareSave(save);
         IReadOnlyList<(int Id, int Cash)> spots = CrashRun.Spots(CrashRun.Map);
-        List<string> args = CrashRun.ChildArguments(save, dir);
+        // Far past the last kill: a child reaching it was not killed where the plan says.
+        List<string> args = CrashRun.ChildArguments(save, dir, 5 * CrashRun.RouteFrames);
         IReadOnlyList<KillPoint> plan = KillPoint.Plan(seed, Kills, TimedKills, CrashRun.RouteFrames, MaxStartDelayMs);
         SavedProgress previous = SavedProgress.Read(save, CrashRun.Map, spots);
         var log = new StringBuilder();
@@ -102,7 +103,7 @@ public sealed class SigkillTests : IDisposable
         }
 
         // Played to the end without a kill, the run finishes the route and quits normally.
-        var finalArgs = new List<string>(args) { "--frames", (CrashRun.RouteFrames + 600).ToString(CultureInfo.InvariantCulture) };
+        List<string> finalArgs = CrashRun.ChildArguments(save, dir, CrashRun.RouteFrames + 600);
         ProgressLine? final;
         using (GameChild child = GameChild.Start(finalArgs, dir))
         {
