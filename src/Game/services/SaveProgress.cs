@@ -34,7 +34,7 @@ public sealed class SaveProgress
     public long PaidCents { get; private set; }
 
     /// <summary>Hundredths paid into a spot of full price <paramref name="price"/>: all when unlocked, none when never paid into.</summary>
-    public static long PaidInto(int price, bool isUnlocked, float remaining)
+    private static long PaidInto(int price, bool isUnlocked, float remaining)
     {
         long full = price * 100L;
         if (isUnlocked)
@@ -50,7 +50,11 @@ public sealed class SaveProgress
         return full - (long)Math.Round(remaining * 100.0);
     }
 
-    /// <summary>Measures the current market through the game's save store and its loaded unlock table.</summary>
+    /// <summary>
+    /// Measures the current market from its loaded unlock table and the save store, reading as
+    /// <see cref="PlayerLocalData.GetInteractiveIsUnlock"/> and <see cref="PlayerLocalData.GetUnlockRemPrice"/>
+    /// do but with the keys built once.
+    /// </summary>
     public void Update()
     {
         IReadOnlyList<UnlockData> list = DataManager.Instance.UnlockDataList;
