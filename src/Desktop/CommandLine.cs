@@ -16,6 +16,7 @@ internal sealed class CommandLine
           --screenshot FILE   write the last frame to FILE as a PNG (not with --headless)
           --headless          no window, no sound: run fixed 1/60 s frames as fast as possible
           --script FILE       play the input steps in FILE (wait N, key NAME, click WIDGET, hold X Y N)
+          --progress          with --headless: after each frame print "progress FRAME MAP UNLOCKED PAID PENDING"
           --verbose           also print the debug log to the console
           --all-unlocked      start with every market object unlocked
           --autopilot         let the game play itself
@@ -40,6 +41,9 @@ internal sealed class CommandLine
     public bool Headless { get; private set; }
 
     public bool Verbose { get; private set; }
+
+    /// <summary>Print one line of saved progress per frame (headless only).</summary>
+    public bool Progress { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -126,6 +130,7 @@ internal sealed class CommandLine
                 "--help" => Flag(inlineValue, name, () => Help = true),
                 "--headless" => Flag(inlineValue, name, () => Headless = true),
                 "--verbose" => Flag(inlineValue, name, () => Verbose = true),
+                "--progress" => Flag(inlineValue, name, () => Progress = true),
                 "--all-unlocked" => Flag(inlineValue, name, () => AllUnlocked = true),
                 "--autopilot" => Flag(inlineValue, name, () => Autopilot = true),
                 "--gallery" => Flag(inlineValue, name, () => Gallery = true),
@@ -144,6 +149,10 @@ internal sealed class CommandLine
         if (Headless && ScreenshotPath != null)
         {
             return "--screenshot needs the window; it cannot be used with --headless";
+        }
+        if (Progress && !Headless)
+        {
+            return "--progress needs --headless";
         }
         return null;
     }

@@ -1,8 +1,11 @@
+using System;
+using System.IO;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Input;
+using Corvel.Engine.Storage;
 
 namespace CorvelPlaza.Desktop;
 
@@ -10,6 +13,9 @@ namespace CorvelPlaza.Desktop;
 internal sealed class HeadlessRunner
 {
     private readonly HostSetup setup;
+    private readonly byte[] line = new byte[SaveProgress.MaxLineBytes];
+    private SaveProgress? progress;
+    private Stream? progressOut;
 
     public HeadlessRunner(HostSetup setup)
     {
@@ -27,6 +33,11 @@ internal sealed class HeadlessRunner
             {
                 host.InputBackend = new ScriptedInputBackend(setup.Script, world);
             }
+            if (setup.CommandLine.Progress)
+            {
+                progress = new SaveProgress();
+                progressOut = Console.OpenStandardOutput();
+            }
             int frames = setup.CommandLine.Frames;
             int frame = 0;
             while ((frames == 0 || frame < frames) && !world.QuitRequested)
@@ -34,6 +45,10 @@ internal sealed class HeadlessRunner
                 host.RunFrame();
                 audio.Update();
                 frame++;
+                if (progress != null)
+                {
+                    PrintProgress(frame);
+                }
             }
             Log.Info("headless run ended after " + frame + " frames");
             return world.QuitRequested ? world.QuitCode : ExitCodes.Ok;
@@ -41,6 +56,25 @@ internal sealed class HeadlessRunner
         finally
         {
             GameBridge.Stop(world);
+        }
+    }
+
+    // Printed after the frame-ended hooks, where the store has committed the frame's writes.
+    private void PrintProgress(int frame)
+    {
+        progress!.Update();
+        // Non-zero only when the file refused the commit: those writes are not on disk yet.
+        int pending = setup.Store is SqliteKeyValueStore sqlite ? sqlite.PendingWrites : 0;
+        int n = progress.FormatLine(frame, pending, line);
+        try
+        {
+            progressOut!.Write(line, 0, n);
+        }
+        catch (IOException e)
+        {
+            // Whoever read the lines has gone; the game plays on without them.
+            Log.Warn("progress lines stopped: " + e.Message);
+            progress = null;
         }
     }
 }
