@@ -27,13 +27,12 @@ public sealed class SaveProgressTests : IDisposable
     public void Unlocked_records_count_fully_and_partly_paid_ones_by_what_was_paid()
     {
         DataManager.Instance.Init();
-        // Map 1: Shop 20, FishContainer 30, FishCreator 40, CannedFishContainer 40, CannedFishCreator 60.
         PlayerLocalData.SetInteractiveIsUnlock(1, 1, 1);
         PlayerLocalData.SetUnlockRemPrice(1, 1, 0f);
         PlayerLocalData.SetUnlockRemPrice(1, 2, 12.4f);
-        PlayerLocalData.SetUnlockRemPrice(1, 3, 40f);
+        PlayerLocalData.SetUnlockRemPrice(1, 3, Price(3));
         // Out of range or not a number: nothing counts as paid.
-        PlayerLocalData.SetUnlockRemPrice(1, 4, 55f);
+        PlayerLocalData.SetUnlockRemPrice(1, 4, Price(4) + 15f);
         PlayerLocalData.SetUnlockRemPrice(1, 5, float.NaN);
         // Another map's records are not this market's progress.
         PlayerLocalData.SetInteractiveIsUnlock(2, 2, 1);
@@ -43,7 +42,7 @@ public sealed class SaveProgressTests : IDisposable
 
         Assert.Equal(1, progress.MapId);
         Assert.Equal(1, progress.Unlocked);
-        Assert.Equal(2000 + (3000 - 1240), progress.PaidCents);
+        Assert.Equal((Price(1) * 100) + ((Price(2) * 100) - 1240), progress.PaidCents);
     }
 
     [Fact]
@@ -89,14 +88,14 @@ public sealed class SaveProgressTests : IDisposable
     {
         DataManager.Instance.Init();
         PlayerLocalData.SetInteractiveIsUnlock(1, 1, 1);
-        PlayerLocalData.SetUnlockRemPrice(1, 2, 29.95f);
+        PlayerLocalData.SetUnlockRemPrice(1, 2, Price(2) - 0.05f);
         var progress = new SaveProgress();
         progress.Update();
         var buffer = new byte[SaveProgress.MaxLineBytes];
 
         int n = progress.FormatLine(1234567, 3, buffer);
 
-        Assert.Equal("progress 1234567 1 1 20.05 3\n", Encoding.ASCII.GetString(buffer, 0, n));
+        Assert.Equal("progress 1234567 1 1 " + Price(1) + ".05 3\n", Encoding.ASCII.GetString(buffer, 0, n));
         Assert.Throws<ArgumentException>(() => progress.FormatLine(1, 0, new byte[SaveProgress.MaxLineBytes - 1]));
     }
 
@@ -107,21 +106,33 @@ public sealed class SaveProgressTests : IDisposable
         var progress = new SaveProgress();
         var buffer = new byte[SaveProgress.MaxLineBytes];
         // The first write of a key adds it to the store; only the frames after that are steady.
-        PlayerLocalData.SetUnlockRemPrice(1, 8, 100f);
+        int price = Price(8);
+        PlayerLocalData.SetUnlockRemPrice(1, 8, price);
         progress.Update();
         progress.FormatLine(long.MaxValue, int.MaxValue, buffer);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 1; frame < 500; frame++)
         {
-            PlayerLocalData.SetUnlockRemPrice(1, 8, 100f - (frame % 100));
+            PlayerLocalData.SetUnlockRemPrice(1, 8, price - (frame % price));
             progress.Update();
             progress.FormatLine(frame, 0, buffer);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        // The last frame left 1 of KelpCreator's 100 to pay.
-        Assert.Equal(99 * 100, progress.PaidCents);
+        Assert.Equal((499 % price) * 100, progress.PaidCents);
+    }
+
+    private static int Price(int id)
+    {
+        foreach ((int Id, int Cash) spot in CrashRun.Spots(1))
+        {
+            if (spot.Id == id)
+            {
+                return spot.Cash;
+            }
+        }
+        throw new InvalidOperationException("market 1 has no unlock record " + id);
     }
 }

@@ -23,12 +23,12 @@ public sealed class DamagedGameDataTests : SpineScope
     public static TheoryData<string, string, string, string, string> DamagedRecords() => new()
     {
         {
-            "GameData/event1", "\"front\": \"1\", \"cash\": 30, ", "\"front\": \"1\", ",
+            "GameData/event1", "\"front\": \"1\", \"cash\": 20, ", "\"front\": \"1\", ",
             "GameData/event1 record 1 (id \"2\", name \"FishContainer\")", "member \"cash\" is missing"
         },
         {
             "GameData/event1", "\"id\": 101, \"name\": \"CannedFishCreatorStack\", \"type\": 2,", "\"id\": 101, \"name\": \"CannedFishCreatorStack\", \"type\": \"two\",",
-            "GameData/event1 record 27 (id \"101\", name \"CannedFishCreatorStack\")", "member \"type\" is not a decimal int: \"two\""
+            "GameData/event1 record 24 (id \"101\", name \"CannedFishCreatorStack\")", "member \"type\" is not a decimal int: \"two\""
         },
         {
             "GameData/event1", "\"id\": 2, \"name\": \"FishContainer\"", "\"id\": 1, \"name\": \"FishContainer\"",
@@ -36,7 +36,7 @@ public sealed class DamagedGameDataTests : SpineScope
         },
         {
             "GameData/event1", "\"id\": 101, \"name\": \"CannedFishCreatorStack\"", "\"id\": 101, \"name\": \"CannedFishCreatorSpeed\"",
-            "GameData/event1 record 27 (id \"101\", name \"CannedFishCreatorSpeed\")", "member \"name\" is \"CannedFishCreatorSpeed\", not an object's name followed by \"Stack\" as a stack step needs"
+            "GameData/event1 record 24 (id \"101\", name \"CannedFishCreatorSpeed\")", "member \"name\" is \"CannedFishCreatorSpeed\", not an object's name followed by \"Stack\" as a stack step needs"
         },
         {
             "GameData/Staff1", "\"CannedFishCreator\"", "\"CannedFishMachine\"",
