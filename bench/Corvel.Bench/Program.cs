@@ -14,6 +14,7 @@ public static class Program
         ["boot"] = () => BootToMarketBench.Run(Console.Out),
         ["market"] = () => MarketBench.Run(Console.Out),
         ["busy"] = () => BusyMarketBench.Run(Console.Out),
+        ["autopilot"] = () => AutopilotBench.Run(Console.Out),
         ["physics"] = () => PhysicsBench.Run(Console.Out),
         ["nav"] = () => NavigationBench.Run(Console.Out),
         ["startup"] = () => StartupBench.Run(Console.Out),
