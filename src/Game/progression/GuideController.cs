@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using System.Numerics;
 using Corvel.Engine;
@@ -165,8 +166,38 @@ public sealed class GuideController : Component
     {
         _ = sender;
         GuideRate++;
+        SkipBoughtSteps();
         SaveData((int)GuideRate);
         ShowTip();
+    }
+
+    // A player who bought ahead of the guide would otherwise be told for ever to buy what stands there.
+    private void SkipBoughtSteps()
+    {
+        while ((GuideRate == GuideEnum.UnlockFishContainer && IsBought("FishContainer"))
+            || (GuideRate == GuideEnum.UnlockFishCreator && IsBought("FishCreator"))
+            || (GuideRate == GuideEnum.GetMoneyCheckout && IsBought("CannedFishCreator")))
+        {
+            GuideRate++;
+        }
+    }
+
+    private static bool IsBought(string spotName)
+    {
+        UnlockManager? unlocks = UnlockManager.Instance;
+        if (unlocks == null)
+        {
+            return false;
+        }
+        IReadOnlyList<UnlockData> records = unlocks.Records;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i].Name == spotName)
+            {
+                return PlayerLocalData.GetInteractiveIsUnlock(PlayerLocalData.curMapid, records[i].Id);
+            }
+        }
+        return false;
     }
 
     private void HideMarker(int index)

@@ -75,6 +75,26 @@ public sealed class GuideFlowTests : SpineScope
     }
 
     [Theory]
+    [InlineData(2, GuideEnum.UnlockFishCreator)]
+    [InlineData(3, GuideEnum.GetFishToContainer)]
+    public void Spots_bought_ahead_of_the_tutorial_are_passed_over_when_it_reaches_them(int boughtUpTo, GuideEnum next)
+    {
+        var game = new GuideGame();
+        for (int id = 2; id <= boughtUpTo; id++)
+        {
+            game.Unlock.PayOff(id);
+        }
+        CheckoutCounter counter = game.Counter;
+
+        game.MovePlayer(counter.cashCollier!.transform.position, 1);
+        Assert.True(game.Fixture.Host.RunUntil(() => counter.CashTotal == 0, 300));
+        game.Fixture.Host.RunSeconds(0.6f);
+
+        Assert.Equal(next, game.Guide.GuideRate);
+        Assert.Equal((int)next, game.SavedRate);
+    }
+
+    [Theory]
     [InlineData(2, GuideEnum.UnlockFishContainer, GuideEnum.UnlockFishCreator, true)]
     [InlineData(2, GuideEnum.GetMoneyStart, GuideEnum.GetMoneyStart, false)]
     [InlineData(3, GuideEnum.UnlockFishCreator, GuideEnum.GetFishToContainer, true)]
