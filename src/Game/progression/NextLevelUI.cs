@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Cameras;
-using Corvel.Engine.Rendering;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
 
@@ -24,20 +22,12 @@ public sealed class NextLevelUI : Component, ILateUpdatable
     public NextLevel? Target;
     public CanvasGroup? group;
 
-    private Camera? camera;
-    private Canvas? canvas;
-    private CameraController? cameraController;
+    private WorldFollow follow;
 
     public void Init(NextLevel target)
     {
         Target = target;
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World)
-        {
-            camera = gm.MainCamera;
-            canvas = gm.Canvas?.gameObject.GetComponent<Canvas>();
-            cameraController = gm.cameraController;
-        }
+        follow.Bind();
         RectTransform rect = gameObject.rectTransform!;
         rect.anchoredPosition = ParkedPosition;
         rect.localScale = Vector3.One;
@@ -66,21 +56,6 @@ public sealed class NextLevelUI : Component, ILateUpdatable
         {
             Bar.fillAmount = Target.Bar;
         }
-        if (camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
-        {
-            return;
-        }
-        RectTransform rect = gameObject.rectTransform!;
-        bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, Target.transform.position, out Vector2 at);
-        at.Y += Lift;
-        seen &= cameraController == null || cameraController.IsVisableInScreen(at.X, at.Y);
-        if (seen)
-        {
-            rect.anchoredPosition = at;
-        }
-        if (group != null)
-        {
-            group.alpha = seen ? 1f : 0f;
-        }
+        follow.PlaceInBand(gameObject.rectTransform!, Target.transform.position, Lift, group);
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Cameras;
-using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
 
 namespace CorvelPlaza;
@@ -25,9 +23,7 @@ public sealed class PriceUI : Component, ILateUpdatable
     public Image? Icon;
     public CanvasGroup? group;
 
-    private Camera? camera;
-    private Canvas? canvas;
-    private CameraController? cameraController;
+    private WorldFollow follow;
     private float shownPrice = float.NaN;
 
     /// <summary>The amount shown.</summary>
@@ -40,13 +36,7 @@ public sealed class PriceUI : Component, ILateUpdatable
     public void Init(Transform target, float price)
     {
         Target = target;
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World)
-        {
-            camera = gm.MainCamera;
-            canvas = gm.Canvas?.gameObject.GetComponent<Canvas>();
-            cameraController = gm.cameraController;
-        }
+        follow.Bind();
         SetPrice(price);
         LateUpdate();
     }
@@ -79,21 +69,9 @@ public sealed class PriceUI : Component, ILateUpdatable
 
     public void LateUpdate()
     {
-        if (Target == null || camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
+        if (Target != null)
         {
-            return;
-        }
-        RectTransform rect = gameObject.rectTransform!;
-        bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, Target.position, out Vector2 at);
-        at.Y += Lift;
-        seen &= cameraController == null || cameraController.IsVisableInScreen(at.X, at.Y);
-        if (seen)
-        {
-            rect.anchoredPosition = at;
-        }
-        if (group != null)
-        {
-            group.alpha = seen ? 1f : 0f;
+            follow.PlaceInBand(gameObject.rectTransform!, Target.position, Lift, group);
         }
     }
 }

@@ -1,8 +1,6 @@
 using System;
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Cameras;
-using Corvel.Engine.Rendering;
 using Corvel.Engine.Timing;
 using Corvel.Engine.UI;
 
@@ -53,9 +51,7 @@ public sealed class NeedProductUI : Component, ILateUpdatable, PoolManager.IReus
     public float Lift;
 
     private readonly Action hide;
-    private Camera? camera;
-    private Canvas? canvas;
-    private CameraController? cameraController;
+    private WorldFollow follow;
     private DelayHandle pendingHide;
     private Sprite? paymentSprite;
     private Sprite? thiefSprite1;
@@ -72,10 +68,7 @@ public sealed class NeedProductUI : Component, ILateUpdatable, PoolManager.IReus
     public void Init(Transform target)
     {
         Target = target;
-        GameManager? hub = WorldFollow.Hub;
-        camera = hub?.MainCamera;
-        canvas = hub?.Canvas?.gameObject.GetComponent<Canvas>();
-        cameraController = hub?.cameraController;
+        follow.Bind();
     }
 
     /// <summary>Switches the bubble on with the goods face (0) or the emoji face (1).</summary>
@@ -132,21 +125,9 @@ public sealed class NeedProductUI : Component, ILateUpdatable, PoolManager.IReus
 
     public void LateUpdate()
     {
-        if (Target == null || camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
+        if (Target != null)
         {
-            return;
-        }
-        RectTransform rect = gameObject.rectTransform!;
-        bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, Target.position, out Vector2 at);
-        at.Y += Lift;
-        seen &= cameraController == null || cameraController.IsDestroyed || cameraController.IsVisableInScreen(at.X, at.Y);
-        if (seen)
-        {
-            rect.anchoredPosition = at;
-        }
-        if (group != null)
-        {
-            group.alpha = seen ? 1f : 0f;
+            follow.PlaceInBand(gameObject.rectTransform!, Target.position, Lift, group);
         }
     }
 

@@ -14,6 +14,7 @@ public struct WorldFollow
 
     private Camera? camera;
     private Canvas? canvas;
+    private CameraController? band;
 
     /// <summary>Takes the camera and canvas of the current market; a scene without a hub leaves the label parked.</summary>
     /// <summary>The hub of the world being played; one left over from an ended world does not count.</summary>
@@ -31,6 +32,31 @@ public struct WorldFollow
         GameManager? hub = Hub;
         camera = hub?.MainCamera;
         canvas = hub?.Canvas?.gameObject.GetComponent<Canvas>();
+        band = hub?.cameraController;
+    }
+
+    /// <summary>
+    /// Like <see cref="Place"/>, but only inside the camera controller's visible band: there the label
+    /// moves and <paramref name="group"/> is opaque, outside it stays put and turns transparent.
+    /// </summary>
+    public readonly bool PlaceInBand(RectTransform rect, Vector3 world, float lift, CanvasGroup? group)
+    {
+        if (camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
+        {
+            return false;
+        }
+        bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, world, out Vector2 at);
+        at.Y += lift;
+        seen &= band == null || band.IsDestroyed || band.IsVisableInScreen(at.X, at.Y);
+        if (seen)
+        {
+            rect.anchoredPosition = at;
+        }
+        if (group != null)
+        {
+            group.alpha = seen ? 1f : 0f;
+        }
+        return seen;
     }
 
     /// <summary>Puts <paramref name="rect"/> <paramref name="lift"/> canvas units above <paramref name="world"/>; false when it cannot be seen.</summary>
