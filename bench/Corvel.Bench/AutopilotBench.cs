@@ -6,7 +6,11 @@ using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
 namespace Corvel.Bench;
 

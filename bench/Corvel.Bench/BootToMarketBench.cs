@@ -7,7 +7,8 @@ using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
 using Corvel.Engine.UI;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.UI;
 
 namespace Corvel.Bench;
 

@@ -8,7 +8,10 @@ using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
 using Corvel.Engine.Tweening;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.UI;
 
 namespace Corvel.Bench;
 

@@ -1,7 +1,8 @@
 using System;
 using System.Globalization;
 using System.IO;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.UI;
 
 namespace Corvel.Bench;
 

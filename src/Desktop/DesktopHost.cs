@@ -5,6 +5,7 @@ using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Input;
+using CorvelPlaza.Core;
 using CorvelPlaza.Desktop.Audio;
 using CorvelPlaza.Desktop.Icons;
 using CorvelPlaza.Desktop.Input;

@@ -1,6 +1,9 @@
 using System.IO;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
+using CorvelPlaza.Core;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Desktop;
 

@@ -6,6 +6,7 @@ using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Input;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Services;
 
 namespace CorvelPlaza.Desktop;
 

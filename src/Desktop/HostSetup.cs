@@ -1,6 +1,7 @@
 using Corvel.Engine.Audio;
 using Corvel.Engine.Input;
 using Corvel.Engine.Storage;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Desktop;
 

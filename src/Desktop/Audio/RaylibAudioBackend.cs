@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Runtime.InteropServices;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.UI;
 using Raylib_cs;
 
 namespace CorvelPlaza.Desktop.Audio;

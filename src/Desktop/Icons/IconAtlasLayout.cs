@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using CorvelPlaza.Goods;
 using Raylib_cs;
 
 namespace CorvelPlaza.Desktop.Icons;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Goods;
 
 namespace CorvelPlaza.Desktop.Icons;
 

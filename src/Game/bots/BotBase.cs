@@ -6,8 +6,13 @@ using Corvel.Engine.Animation;
 using Corvel.Engine.Navigation;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// A walking character of the market that is not the player: it walks to targets over the navigation

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>The drive-through car of a market. It waits at its lane until the market sells what it orders.</summary>
 public sealed class BotCar : Component

@@ -5,8 +5,14 @@ using Corvel.Engine;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// A shopper: draws a list from what the market makes, walks from shelf to shelf taking one good at

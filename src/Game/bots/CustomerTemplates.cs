@@ -6,8 +6,9 @@ using Corvel.Engine.Animation;
 using Corvel.Engine.Navigation;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Player;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// The shopper templates "Customer1".."Customer6", one per shopper look, and the puff they leave in.

@@ -1,7 +1,8 @@
 using System;
 using Corvel.Engine;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>A pooled effect that hands itself back to the pool when its animation ends.</summary>
 public sealed class PooledSmoke : Component

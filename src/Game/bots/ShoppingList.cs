@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// Draws a shopper's list from the kinds on offer: as many goods as there are distinct kinds, maybe

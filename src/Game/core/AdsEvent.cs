@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Event ids of the advertisement services.</summary>
 public enum AdsEvent

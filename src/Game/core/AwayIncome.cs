@@ -1,6 +1,6 @@
 using System;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The income a market earns while the player is in another market.</summary>
 public static class AwayIncome

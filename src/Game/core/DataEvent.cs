@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Reserved data event ids.</summary>
 public enum DataEvent

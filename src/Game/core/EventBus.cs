@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The set of bus forms created in this run. Each closed <c>EventManager</c> registers

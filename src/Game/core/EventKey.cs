@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Effect key of an unlock record (the "key" member of the unlock table).</summary>
 public enum EventKey

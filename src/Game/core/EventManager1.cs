@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Scenes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Publish/subscribe bus keyed by the ids of <typeparamref name="Etype"/>; every closed form is

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Scenes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The bus form whose notifications carry a <typeparamref name="Param"/>. It is a separate bus

@@ -1,7 +1,7 @@
 using System;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Who counts as the sender of notifications raised by code outside any component (the

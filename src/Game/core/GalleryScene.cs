@@ -5,8 +5,13 @@ using System.Text;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The gallery of models: every good as an icon with its name over a turntable of the 3D goods,

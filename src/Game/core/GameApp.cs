@@ -1,8 +1,11 @@
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.UI;
+using CorvelPlaza.Player;
+using CorvelPlaza.Services;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Brings the game up in a fresh world and takes it down again. No window, no files of its own.</summary>
 public static class GameApp

@@ -3,8 +3,14 @@ using BrenwickTools.SDK;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The per-market hub: starts the market, holds the scene references and the market-wide flags.</summary>
 public sealed partial class GameManager : Component

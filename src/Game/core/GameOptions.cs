@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Player;
+
+namespace CorvelPlaza.Core;
 
 /// <summary>How this run was started (command line).</summary>
 public sealed class GameOptions

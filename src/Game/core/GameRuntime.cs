@@ -1,7 +1,8 @@
 using Corvel.Engine.Audio;
 using Corvel.Engine.Storage;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The one resettable home of the run's process-wide state. The game's statics

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Event ids of gameplay inside a market.</summary>
 public enum GameSceneEvent

@@ -1,8 +1,13 @@
 using System.Globalization;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The game's scenes by name, and their builders.</summary>
 public static class GameScenes

@@ -1,7 +1,8 @@
 using Corvel.Engine.Audio;
 using Corvel.Engine.Storage;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The platform services the front end hands to the game.</summary>
 public sealed class GameServices

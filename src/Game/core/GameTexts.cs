@@ -1,6 +1,7 @@
 using System.Collections.Generic;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Player-facing texts in the chosen language, falling back to the English wording.</summary>
 public static class GameTexts

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>What the listener tables need of an entry: the component it belongs to.</summary>
 internal interface IBusListener

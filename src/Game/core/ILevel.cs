@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// An upgradable object (a machine, a staff member) with a stack and a speed level. Components

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>An object an unlock spot opens: hidden until unlocked, restored unlocked at the next load.</summary>
 public interface IUnlock

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The unlock manager's lookup of the spot that sells an unlock record.</summary>
 public interface IUnlockSpotFinder

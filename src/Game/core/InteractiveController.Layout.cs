@@ -2,8 +2,10 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Filling the registry from the market's layout, which stands in for a scene editor.</summary>
 public sealed partial class InteractiveController
@@ -95,7 +97,7 @@ public sealed partial class InteractiveController
         {
             return null;
         }
-        Type? type = typeof(InteractiveController).Assembly.GetType(typeof(InteractiveController).Namespace + "." + className);
+        Type? type = typeof(InteractiveController).Assembly.GetType(typeof(ProductKinds).Namespace + "." + className);
         if (type == null || !typeof(InteractiveProductObj).IsAssignableFrom(type) || type.IsAbstract)
         {
             Log.Warn(go.Name + ": no interactive class " + className + "; left out of the registry");

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Level records of the upgradable objects, from the map's level table.</summary>
 public sealed partial class InteractiveController

@@ -1,7 +1,8 @@
 using System.Collections.Generic;
 using Corvel.Engine;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Restoring the saved unlock state at market load.</summary>
 public sealed partial class InteractiveController

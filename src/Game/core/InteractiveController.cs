@@ -3,8 +3,10 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The market's registry of interactive objects. A builder fills the lists before the registry wakes,

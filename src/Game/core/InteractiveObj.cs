@@ -5,8 +5,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Base of every object the player walks up to. Its trigger <see cref="box"/> may sit on the object

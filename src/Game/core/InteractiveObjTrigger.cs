@@ -1,7 +1,7 @@
 using Corvel.Engine;
 using Corvel.Engine.Physics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Forwards the contacts of a child's trigger to the interactive object it belongs to.</summary>
 public sealed class InteractiveObjTrigger : Component, ITriggerEnterHandler, ITriggerExitHandler

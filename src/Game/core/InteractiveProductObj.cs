@@ -1,7 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// An interactive object that an unlock spot opens: shelves, producers, machines and counters.

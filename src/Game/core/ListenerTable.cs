@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The table work shared by both bus forms. Entries are structs constrained to

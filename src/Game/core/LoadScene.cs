@@ -2,8 +2,10 @@ using BrenwickTools;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Scenes;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Boot component: prepares the save cache and loads the next scene after at least 2.5 s.</summary>
 public sealed class LoadScene : Component, IUpdatable

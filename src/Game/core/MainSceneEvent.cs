@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Event ids of the market scene. Values are fixed: saved tables and listeners use them.</summary>
 public enum MainSceneEvent

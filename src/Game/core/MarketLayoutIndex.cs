@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using Corvel.Engine;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The objects a market's layout placed, grouped by kind in file order, on the root of the

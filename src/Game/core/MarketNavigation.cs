@@ -4,7 +4,7 @@ using Corvel.Engine;
 using Corvel.Engine.Navigation;
 using Corvel.Engine.Physics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The walkable grid of a market for shoppers and staff: baked over the layout once the market

@@ -2,8 +2,11 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Builds a market scene: light, camera rig, the market's objects from its layout file

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The colours of one market's look.</summary>
 public sealed record MarketTheme(Color Ground, Color Floor, Color FloorAlt, Color Wall, Color Trim, Color Accent, Color Sky)

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Keeps released objects switched off and hands them out again. Objects are keyed by name:

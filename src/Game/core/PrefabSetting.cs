@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The market's template table: labels, cash notes, shoppers and one template per product class.</summary>
 public sealed class PrefabSetting

@@ -3,8 +3,10 @@ using System.Collections.Generic;
 using BrenwickTools;
 using BrenwickTools.SDK;
 using Corvel.Engine;
+using CorvelPlaza.Data;
+using CorvelPlaza.Services;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Persistent host of the advertising and promotion services, created in the boot scene.</summary>
 public sealed class SDKManager : Component

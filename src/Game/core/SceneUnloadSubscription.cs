@@ -2,7 +2,7 @@ using System;
 using Corvel.Engine;
 using Corvel.Engine.Scenes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Keeps one handler on the scene-unloaded notification of the current world. Tests and

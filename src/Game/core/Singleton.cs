@@ -1,4 +1,5 @@
 using Corvel.Engine;
+using CorvelPlaza.Core;
 
 namespace BrenwickTools;
 
@@ -10,7 +11,7 @@ public abstract class Singleton<T> : Component
 
     static Singleton()
     {
-        CorvelPlaza.GameRuntime.Resetting += static () => _instance = null;
+        GameRuntime.Resetting += static () => _instance = null;
     }
 
     public static T? GetInstance() => _instance;

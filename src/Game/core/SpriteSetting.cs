@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using CorvelPlaza.Bots;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The market's sprite table; product icons are found by the word after the last "_" of their name.</summary>
 public sealed class SpriteSetting

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Event ids raised by unlocking.</summary>
 public enum UnlockEvent

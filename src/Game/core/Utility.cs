@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Money and timer texts, weighted draws and the points goods fly through.</summary>
 public static class Utility

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 // The rest of the game knows this type by its lower-case name.
 #pragma warning disable IDE1006

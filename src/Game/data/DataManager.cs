@@ -2,8 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Text.Json;
 using Corvel.Engine.Platform;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// Loader and holder of the packed tables. The text and recipe tables are loaded once per

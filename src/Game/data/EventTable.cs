@@ -1,8 +1,9 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text.Json;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Reads a map's event table: "event" 1 records are unlock spots, 2 and 3 level steps, others are ignored.</summary>
 internal static class EventTable

@@ -1,6 +1,8 @@
 using System;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>The fixed numbers of the game.</summary>
 public static class GameConfig

@@ -1,6 +1,6 @@
 using System;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>A packed table could not be read; the message names the file and the record.</summary>
 public sealed class GameDataException : Exception

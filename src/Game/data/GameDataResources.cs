@@ -3,8 +3,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using System.Text;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Reads the JSON tables packed into the game assembly by path ("GameData/event1").</summary>
 public static class GameDataResources

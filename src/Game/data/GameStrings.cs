@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Short tip-line messages shown to the player.</summary>
 public static class GameStrings

@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.Text.Json;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Parses a packed table and walks its records.</summary>
 internal static class JsonTableReader

@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// The class names the recipe and staff tables may use: the forty kinds of goods, each

@@ -1,4 +1,7 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
+
+namespace CorvelPlaza.Data;
 
 /// <summary>One purchasable level step (an "event" 2 or 3 record of the map's event table).</summary>
 public sealed class LevelData

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>The three icon names of one upgradable object, taken from its first stack record.</summary>
 public readonly struct LevelImgName

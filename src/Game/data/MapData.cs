@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Set on each interactive object in the scene: its unlock id and level-table name.</summary>
 public readonly struct MapData

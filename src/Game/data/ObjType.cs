@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Kind of object an unlock spot opens or an upgrade applies to.</summary>
 public enum ObjType

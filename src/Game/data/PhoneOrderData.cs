@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// A pending drive-through order. <see cref="Products"/> holds the class names of the ordered

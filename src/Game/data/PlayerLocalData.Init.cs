@@ -1,7 +1,8 @@
 using System;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 public static partial class PlayerLocalData
 {

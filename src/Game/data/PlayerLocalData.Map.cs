@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 public static partial class PlayerLocalData
 {

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Goods;
+
+namespace CorvelPlaza.Data;
 
 public static partial class PlayerLocalData
 {

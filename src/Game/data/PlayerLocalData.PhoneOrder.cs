@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine.Diagnostics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 public static partial class PlayerLocalData
 {

@@ -2,8 +2,10 @@ using System;
 using System.Globalization;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Core;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// The save-store wrapper of the core game. Values read every frame are cached here; every

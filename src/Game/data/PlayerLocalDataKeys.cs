@@ -1,6 +1,7 @@
 using System.Globalization;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// Every saved key of the game, spelled as saved data depends on (odd spellings included).

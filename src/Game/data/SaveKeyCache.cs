@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// Builds a per-map or per-object save key once and hands back the same string afterwards,

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Lists kept as save-store text: comma-separated, no spaces, numbers in invariant digits.</summary>
 internal static class SavedList

@@ -1,8 +1,9 @@
 using System;
 using System.Globalization;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// Date-times kept as save-store text. Written and read with the invariant culture, so a

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>One skin of the skin table.</summary>
 public sealed class SkinData

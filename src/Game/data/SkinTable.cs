@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text.Json;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Loads the skin table.</summary>
 public static class SkinTable

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Kind of a skin record (the "type" member of the skin table).</summary>
 public enum SkinType

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Goods;
+
+namespace CorvelPlaza.Data;
 
 /// <summary>One way of unlocking a skin.</summary>
 public enum SkinUnlockType

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>One daily task of the task table with its progress of the day.</summary>
 public sealed class TaskData

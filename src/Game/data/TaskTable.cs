@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text.Json;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Loads the daily tasks; the saved counters are the task manager's to fill in.</summary>
 public static class TaskTable

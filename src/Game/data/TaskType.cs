@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>What advances a daily task (the "type" member of the task table).</summary>
 public enum TaskType

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>One text of the text table in every language it carries.</summary>
 public sealed class TextData

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text.Json;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>
 /// Builds the text table: records grouped by "group" in order of first appearance; a

@@ -1,6 +1,8 @@
 using System;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>One unlock spot of a market (an "event" 1 record of the map's event table).</summary>
 public sealed class UnlockData

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Data;
 
 /// <summary>Which level an upgrade step raises.</summary>
 public enum UpgradeType

@@ -3,8 +3,9 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Goods piled on a carrier's arms, bottom first. Each good sits on the summed heights of the goods

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>How a carrier piles goods: tween time, whether each good turns by its height, whether it re-levels once turned.</summary>
 public readonly record struct HandStackStyle(float Duration, bool TurnByHeight, bool ReLevelWhenTurned)

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A receiver of goods from a carrier's hand stack.</summary>
 public interface IPlayerSaver : IBotInteractive

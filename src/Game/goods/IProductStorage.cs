@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Slot storage of goods of kind <typeparamref name="T"/>: the n-th good held sits at slot n, last in first out.</summary>
 public interface IProductStorage<T>

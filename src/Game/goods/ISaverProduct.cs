@@ -1,6 +1,6 @@
 using System;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A receiver that tells how many more goods of which kind it can take (porters plan by it).</summary>
 public interface ISaverProduct : IPlayerSaver, IBotInteractive

@@ -2,8 +2,9 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// A good in the market. Its kind is its class, whose short name keys saved counts, tables and

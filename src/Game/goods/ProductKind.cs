@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The name of kind <typeparamref name="T"/>, looked up once.</summary>
 public static class ProductKind<T>

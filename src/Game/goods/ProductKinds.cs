@@ -1,6 +1,6 @@
 using System;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The forty kinds of goods, in catalogue order; their names are the save and table keys.</summary>
 public static class ProductKinds

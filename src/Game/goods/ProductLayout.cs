@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>How a kind sits in a hand stack: its height there, its offset and its carried rotation.</summary>
 public readonly record struct ProductLayout(float TakeHeight, Vector3 Offset, Vector3 Rotation)

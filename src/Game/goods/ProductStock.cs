@@ -1,7 +1,9 @@
 using System;
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Saved stock of storages: a shelf's count per market and kind, a producer's or machine's count per

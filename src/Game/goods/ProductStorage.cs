@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Goods held in fixed places (a plot's display, a machine's input or output, a shelf). Owns no scene

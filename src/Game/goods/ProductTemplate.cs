@@ -2,7 +2,7 @@ using System;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A kind's template together with its kind; made only through <see cref="Of{T}"/>, so the pair is exact.</summary>
 public sealed class ProductTemplate

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>One template per kind of good, in catalogue order; the layouts are content to tune with the models.</summary>
 public static class ProductTemplates

@@ -1,8 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A trash bin: takes the bottom good of a hand stack, one per call, and flies it into the bin to the pool.</summary>
 public sealed class ProductTrash : Component, IPlayerSaver, IBotInteractive

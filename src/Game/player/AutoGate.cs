@@ -2,7 +2,7 @@ using Corvel.Engine;
 using Corvel.Engine.Animation;
 using Corvel.Engine.Physics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>A gate that opens when the first walker steps into its trigger and closes when the last one leaves.</summary>
 public sealed class AutoGate : Component, ITriggerEnterHandler, ITriggerExitHandler

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>What a walking character is doing; each value is also the name of its animation trigger.</summary>
 public enum BotActionType

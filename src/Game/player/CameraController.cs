@@ -6,8 +6,9 @@ using Corvel.Engine.Cameras;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Timing;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The market's camera rig on top of the player-following view: queued short shots that turn the

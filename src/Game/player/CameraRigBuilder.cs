@@ -4,7 +4,7 @@ using Corvel.Engine;
 using Corvel.Engine.Cameras;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Builds the market camera: the drawn camera with its brain, and the rig with the controller and

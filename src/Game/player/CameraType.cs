@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>What a queued camera shot looks at.</summary>
 public enum CameraType

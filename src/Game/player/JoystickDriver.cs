@@ -2,8 +2,9 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Steers a <see cref="PlayerObj"/> by the movement stick: walks it while the stick is off centre,

@@ -4,7 +4,7 @@ using Corvel.Engine.Cameras;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The pooled MAX label on the game's screen layer. Hidden it is parked off screen; shown it eases a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>The template of the label over a full hand stack: a red pill reading MAX, standing on its point.</summary>
 public static class MaxLabelTemplate

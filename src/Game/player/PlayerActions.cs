@@ -1,6 +1,6 @@
 using Corvel.Engine.Animation;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The player's action state: one animator trigger per <see cref="BotActionType"/> on the base

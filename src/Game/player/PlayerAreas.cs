@@ -2,8 +2,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Physics;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The interaction areas around the player (trigger volumes on the "3DUI" layer): whether the player

@@ -4,8 +4,9 @@ using Corvel.Engine;
 using Corvel.Engine.Animation;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Builds the player character: a capsule body tagged "Player" on the "Player" layer, the turning

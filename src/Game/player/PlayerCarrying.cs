@@ -1,8 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The player's hand stack and its limit: takes one good per source and scan while there is room,

@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Cash rewards paid to the player: a burst of notes from a point, each flying to the player and

@@ -6,8 +6,12 @@ using Corvel.Engine.Animation;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The character the user steers: walks where the stick points at the saved speed level, carries a

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Player;
 
 /// <summary>The player's walking speed and carry limit from the saved speed and stack levels.</summary>
 public static class PlayerLevels

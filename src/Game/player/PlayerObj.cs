@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>Base of every steerable character; the joystick driver talks to it.</summary>
 public class PlayerObj : Component, IPlayer

@@ -2,7 +2,7 @@ using System.Globalization;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>The look the player wears: skin id n shows the model "Player_skin{n+1}".</summary>
 public sealed class PlayerSkin

@@ -1,7 +1,9 @@
 using Corvel.Engine;
 using Corvel.Engine.Physics;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>Shallow water: the wading view is on while the player stands in it.</summary>
 public sealed class WaterCollider : Component, ITriggerEnterHandler, ITriggerExitHandler

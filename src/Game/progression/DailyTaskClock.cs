@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The day stamp of the daily tasks. Saved games hold it in this exact pattern (the day twice, no

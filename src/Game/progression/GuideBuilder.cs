@@ -1,6 +1,7 @@
 using Corvel.Engine;
+using CorvelPlaza.Player;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>Builds a market's tutorial: the controller with its hidden markers, and the player's floor-arrow trail.</summary>
 public static class GuideBuilder

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>The steps of the first market's tutorial, in order; a value above the last means it is over.</summary>
 public enum GuideEnum

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>The tutorial's arrow markers: made hidden with the scene, placed over their objects once the registry is up.</summary>
 public static class GuideMarkers

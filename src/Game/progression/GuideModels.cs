@@ -1,8 +1,9 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
+using CorvelPlaza.Goods;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>The tutorial's models: the marker arrow pointing down at a place, and the flat arrows of the player's trail.</summary>
 public static class GuideModels

@@ -1,6 +1,9 @@
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// Where the game tells the tutorial that a step was done. Each report moves the tutorial on only in

@@ -1,6 +1,7 @@
 using Corvel.Engine;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>A floor area an unlock spot opens: switched on, with what stood in its way hidden.</summary>
 public sealed class NewArea : Component, IUnlock

@@ -2,8 +2,11 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The gate to the next market (or, with <see cref="isNext"/> other than 1, back to the previous

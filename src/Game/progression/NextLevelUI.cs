@@ -2,8 +2,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The gate's screen label: follows the gate 100 units above its projection and shows how far the

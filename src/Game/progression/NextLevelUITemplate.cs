@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>The gate label templates: a pill naming where the gate leads, with the hold bar under it.</summary>
 public static class NextLevelUITemplate

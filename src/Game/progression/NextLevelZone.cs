@@ -1,7 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.Physics;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>The gate's trigger zone: tells the gate when the player steps in and out.</summary>
 public sealed class NextLevelZone : Component, ITriggerEnterHandler, ITriggerExitHandler

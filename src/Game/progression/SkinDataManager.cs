@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>Holds the skin table for the whole run; reloaded at the end of every loading-panel run.</summary>
 public sealed class SkinDataManager : Component

@@ -2,8 +2,10 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The daily tasks for the whole run: the task table with each task's saved counts of the day, the

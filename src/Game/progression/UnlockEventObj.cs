@@ -1,8 +1,13 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Services;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// One unlock spot: a pad with a price label that sells one unlock record. It keeps its remaining

@@ -2,8 +2,11 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The market's unlock spots: binds each unlock record to its spot, offers a spot once the records

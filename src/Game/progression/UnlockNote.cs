@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The show-only cash notes flying from the player into an unlock spot while it is paid: a pooled

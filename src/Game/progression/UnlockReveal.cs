@@ -1,6 +1,9 @@
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>What a completed unlock spot does to the market around it: its objects, the shop door, the guide.</summary>
 public static class UnlockReveal

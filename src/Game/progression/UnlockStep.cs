@@ -1,6 +1,6 @@
 using System;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Progression;
 
 /// <summary>The arithmetic of paying into an unlock spot and of the reward size taken from the prices on offer.</summary>
 public static class UnlockStep

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Services;
 
 /// <summary>The JSON shape of one analytics line; the writer does all escaping.</summary>
 internal static class AnalyticsLine

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Services;
 
 /// <summary>
 /// Where analytics events go. Calls come from the main thread; an implementation must return

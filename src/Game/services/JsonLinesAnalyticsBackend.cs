@@ -6,7 +6,7 @@ using System.Text.Json;
 using System.Threading;
 using Corvel.Engine.Diagnostics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Services;
 
 /// <summary>
 /// Appends every event to a file as one JSON line: {"time": UTC ISO-8601, "event": name,

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Services;
 
 /// <summary>Keeps events in memory, for tests and debugging tools.</summary>
 public sealed class MemoryAnalyticsBackend : IAnalyticsBackend

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Services;
 
 /// <summary>Drops every event; the facade's backend until a real one is installed.</summary>
 public sealed class NoAnalyticsBackend : IAnalyticsBackend

@@ -1,8 +1,9 @@
 using System;
 using System.Threading;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Services;
 
 /// <summary>
 /// The analytics facade every sender uses. Fire and forget: nothing comes back and a failing

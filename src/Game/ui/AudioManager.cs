@@ -2,8 +2,10 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// Plays the music and the named sounds at the stored volumes. One persistent instance; each sound

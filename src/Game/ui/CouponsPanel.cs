@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.UI;
 
 /// <summary>The gift of one voucher that the HUD opens in the first market.</summary>
 public sealed class CouponsPanel : UIBase

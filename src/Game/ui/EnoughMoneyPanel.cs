@@ -1,7 +1,9 @@
 using BrenwickTools.SDK;
 using Corvel.Engine;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// Offered when the player stands on an unlock spot without cash and little is left to pay: a

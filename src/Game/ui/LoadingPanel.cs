@@ -3,8 +3,11 @@ using Corvel.Engine;
 using Corvel.Engine.Scenes;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>Loads the current market behind a filling bar, offering an app-open or interstitial advertisement on the way.</summary>
 public sealed class LoadingPanel : UIBase, IUpdatable

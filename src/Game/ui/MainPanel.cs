@@ -4,8 +4,10 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// The main HUD: the cash balance and the voucher count, refreshed when either changes, and the

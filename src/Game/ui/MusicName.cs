@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>Names of the game's music and sounds, as the sound library knows them.</summary>
 public static class MusicName

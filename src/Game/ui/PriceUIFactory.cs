@@ -1,7 +1,10 @@
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>Creates an unlock spot's label under the game's screen layer from the hub's templates.</summary>
 public static class PriceUIFactory

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The two price label templates: a plain amount pill, and the larger staff card with icon and name.</summary>
 public static class PriceUITemplate

@@ -1,8 +1,9 @@
 using BrenwickTools.SDK;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The consent panel of the loading scene: nothing loads until the player accepts.</summary>
 public sealed class ProtocolPanel : UIBase

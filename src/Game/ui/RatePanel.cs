@@ -1,8 +1,10 @@
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The exit dialog with its rating stars; in ordinary mode only the stars.</summary>
 public sealed class RatePanel : UIBase

@@ -1,7 +1,10 @@
 using BrenwickTools.SDK;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The arrival gift of a new market: take the cash, or double it with a video.</summary>
 public sealed class RewardPanel : UIBase

@@ -1,7 +1,7 @@
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The one-line notice at the top of the screen; it closes itself when its time runs out.</summary>
 public sealed class TipPanel : UIBase, IUpdatable

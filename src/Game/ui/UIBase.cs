@@ -4,7 +4,7 @@ using Corvel.Engine.Rendering;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// Base of every panel: shows and hides with a fade-and-scale (or fade only, or at once) and

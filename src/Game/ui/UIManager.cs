@@ -2,8 +2,9 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Input;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// Opens and closes every panel of the market by type, creating each from its resource on

@@ -1,7 +1,7 @@
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>A highlight that sweeps across a button again and again, resting between sweeps.</summary>
 public sealed class UIShiny : Component, IUpdatable

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 public sealed partial class UIManager
 {

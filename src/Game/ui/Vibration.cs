@@ -1,4 +1,7 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// Short vibrations: the length in milliseconds is the stored vibration strength, so a setting

@@ -4,7 +4,12 @@ using Corvel.Engine;
 using Corvel.Engine.Navigation;
 using Corvel.Engine.Physics;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Bots;

@@ -4,7 +4,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 using Corvel.Tests.Engine.UI;
-using CorvelPlaza;
+using CorvelPlaza.Bots;
 using Xunit;
 
 namespace Corvel.Tests.Bots;

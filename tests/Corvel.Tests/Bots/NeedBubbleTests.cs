@@ -3,7 +3,8 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Bots;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Bots;
 

@@ -3,7 +3,9 @@ using Corvel.Engine;
 using Corvel.Engine.Rendering;
 using Corvel.Tests.Goods.Models;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Bots;

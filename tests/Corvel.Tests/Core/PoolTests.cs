@@ -4,7 +4,7 @@ using System.Numerics;
 using BrenwickTools;
 using Corvel.Engine;
 using Corvel.Engine.Hosting;
-using CorvelPlaza;
+using CorvelPlaza.Core;
 using Xunit;
 
 namespace Corvel.Tests.Core;

@@ -1,7 +1,8 @@
 using System;
 using System.Globalization;
 using System.Numerics;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Core;

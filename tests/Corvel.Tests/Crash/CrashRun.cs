@@ -2,7 +2,9 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Crash;
 

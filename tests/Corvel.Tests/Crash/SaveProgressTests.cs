@@ -1,7 +1,10 @@
 using System;
 using System.Text;
 using Corvel.Engine.Platform;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Services;
 using Xunit;
 
 namespace Corvel.Tests.Crash;

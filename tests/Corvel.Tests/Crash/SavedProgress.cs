@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using CorvelPlaza.Goods;
 using Microsoft.Data.Sqlite;
 
 namespace Corvel.Tests.Crash;

@@ -5,6 +5,7 @@ using System.IO;
 using System.Text;
 using System.Threading;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Goods;
 using Xunit;
 using Xunit.Abstractions;
 

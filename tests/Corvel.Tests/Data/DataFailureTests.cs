@@ -1,5 +1,5 @@
 using System;
-using CorvelPlaza;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Data;

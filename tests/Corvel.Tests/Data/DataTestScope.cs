@@ -1,6 +1,7 @@
 using System;
 using Corvel.Engine.Platform;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
 namespace Corvel.Tests.Data;
 

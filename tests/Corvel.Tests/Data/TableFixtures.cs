@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Data;
 
 namespace Corvel.Tests.Data;
 

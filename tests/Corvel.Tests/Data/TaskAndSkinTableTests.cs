@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Data;

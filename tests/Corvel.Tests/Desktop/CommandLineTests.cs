@@ -1,4 +1,5 @@
 using CorvelPlaza.Desktop;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Desktop;

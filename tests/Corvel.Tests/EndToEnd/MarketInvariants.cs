@@ -1,7 +1,10 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
-using CorvelPlaza;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.EndToEnd;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -2,7 +2,8 @@ using System;
 using System.Globalization;
 using Corvel.Engine.Diagnostics;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Player;
 using Xunit;
 using Xunit.Abstractions;
 

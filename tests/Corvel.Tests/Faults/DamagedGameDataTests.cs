@@ -2,7 +2,8 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using CorvelPlaza.Desktop;
 using Xunit;
 

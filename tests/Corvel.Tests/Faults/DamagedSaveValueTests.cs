@@ -3,7 +3,10 @@ using System.Collections.Generic;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 using Microsoft.Data.Sqlite;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Faults;

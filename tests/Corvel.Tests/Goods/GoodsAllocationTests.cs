@@ -2,7 +2,8 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods;

@@ -2,7 +2,8 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Hosting;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods;
 

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
-using CorvelPlaza;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods;

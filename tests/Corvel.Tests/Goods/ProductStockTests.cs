@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods;

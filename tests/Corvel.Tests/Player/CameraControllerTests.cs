@@ -7,7 +7,8 @@ using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
 using Corvel.Tests.Engine.Cameras;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Player;

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Player;

@@ -1,7 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Player;

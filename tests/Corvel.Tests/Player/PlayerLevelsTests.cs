@@ -1,4 +1,4 @@
-using CorvelPlaza;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Player;

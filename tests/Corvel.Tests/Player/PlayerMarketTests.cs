@@ -4,7 +4,10 @@ using Corvel.Engine;
 using Corvel.Engine.Cameras;
 using Corvel.Engine.UI;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Player;

@@ -5,7 +5,11 @@ using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Physics;
 using Corvel.Engine.UI;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 
 namespace Corvel.Tests.Player;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CorvelPlaza;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Player;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Player;

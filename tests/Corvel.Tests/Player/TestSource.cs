@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Player;
 

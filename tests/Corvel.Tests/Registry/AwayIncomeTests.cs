@@ -1,7 +1,8 @@
 using System;
 using Corvel.Engine;
 using Corvel.Tests.Goods.CreatorsAndShelves;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Registry;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Physics;
 using Corvel.Tests.Goods.CreatorsAndShelves;
-using CorvelPlaza;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Registry;

@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Tests.Goods.CreatorsAndShelves;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Registry;

@@ -1,7 +1,9 @@
 using Corvel.Engine;
 using Corvel.Engine.Platform;
 using Corvel.Tests.Goods.CreatorsAndShelves;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Registry;

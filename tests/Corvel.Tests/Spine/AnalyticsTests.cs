@@ -3,7 +3,8 @@ using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Services;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

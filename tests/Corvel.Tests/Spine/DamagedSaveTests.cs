@@ -2,7 +2,8 @@ using System;
 using System.Diagnostics;
 using System.IO;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

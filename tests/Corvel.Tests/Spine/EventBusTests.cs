@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Hosting;
-using CorvelPlaza;
+using CorvelPlaza.Core;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -2,7 +2,9 @@ using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
 namespace Corvel.Tests.Spine;
 

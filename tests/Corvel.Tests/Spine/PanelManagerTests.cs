@@ -2,7 +2,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Input;
 using Corvel.Engine.UI;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

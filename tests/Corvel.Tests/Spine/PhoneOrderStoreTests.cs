@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -2,7 +2,8 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

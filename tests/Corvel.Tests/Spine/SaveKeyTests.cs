@@ -1,4 +1,5 @@
-using CorvelPlaza;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -3,7 +3,8 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -1,7 +1,8 @@
 using System;
 using System.Globalization;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

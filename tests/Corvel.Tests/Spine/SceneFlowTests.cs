@@ -1,7 +1,9 @@
 using BrenwickTools;
 using BrenwickTools.SDK;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Concurrent;
 using Corvel.Engine.Diagnostics;
-using CorvelPlaza;
+using CorvelPlaza.Core;
 
 namespace Corvel.Tests.Spine;
 

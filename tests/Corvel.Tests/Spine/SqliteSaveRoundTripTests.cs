@@ -1,7 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Spine;

@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Ui;

@@ -1,6 +1,8 @@
 using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Ui;

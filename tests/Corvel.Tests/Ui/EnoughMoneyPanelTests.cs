@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Ui;

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.WorldLayout;

@@ -1,5 +1,6 @@
 using System;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
 namespace Corvel.Tests.WorldLayout;
 

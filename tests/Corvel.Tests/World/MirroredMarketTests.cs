@@ -1,5 +1,6 @@
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.WorldLayout;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
 using Xunit;
 
 namespace Corvel.Tests.WorldNav;

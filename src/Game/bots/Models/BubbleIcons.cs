@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// Sprite names of the need bubble's emoji face: the static icons (payment, the thief's two looks,

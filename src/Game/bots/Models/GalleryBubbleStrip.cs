@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// The gallery's row of the need bubble's sprites under the shopper props: the static icons, then

@@ -1,9 +1,10 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using CorvelPlaza.Goods;
+using C = CorvelPlaza.Goods.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>The paid-for parcel carried out in both hands: a brown cardboard box taped over the top, with a shipping label.</summary>
 internal static class ParcelModel

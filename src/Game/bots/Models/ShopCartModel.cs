@@ -1,10 +1,11 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using CorvelPlaza.Goods;
+using C = CorvelPlaza.Goods.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>
 /// The cart a shopper pushes, in the shopper's own space: the handle just in front of the hands,

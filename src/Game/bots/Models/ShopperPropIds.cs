@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>Model ids of the shoppers' props and the puff they leave in.</summary>
 public static class ShopperPropIds

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>The shoppers' props: the cart, the parcel and the leaving puff (<see cref="ShopperPropIds"/>).</summary>
 public static class ShopperPropModels

@@ -1,8 +1,9 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
+using CorvelPlaza.Goods;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Bots;
 
 /// <summary>The soft cloud a leaving shopper vanishes in: overlapping balls, big enough at full size to hide a character.</summary>
 internal static class SmokePuffModel

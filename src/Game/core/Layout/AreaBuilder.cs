@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Areas: the area's own floor (extra "style": "checker" tiles or "boards"), switched on when the

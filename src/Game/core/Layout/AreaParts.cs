@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The parts of an unlockable area: what stands in its way (hidden when it opens).</summary>
 public sealed class AreaParts : Component

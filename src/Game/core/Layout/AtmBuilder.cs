@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The cash machine: a solid cabinet facing local +Z and the "AtmZone" trigger in front of it.</summary>
 public sealed class AtmBuilder : IMarketObjectBuilder

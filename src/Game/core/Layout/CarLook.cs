@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>A small car lying along local X with its nose towards −X, the way it drives in.</summary>
 internal static class CarLook

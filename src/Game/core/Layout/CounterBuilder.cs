@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Checkout counters: the desk along local X facing local +Z; queue places "QueuePoint0".. in

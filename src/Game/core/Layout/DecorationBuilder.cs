@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Decoration: extra "style" picks the look (palm, tree, crate, net, lampPost, fence, bollard,

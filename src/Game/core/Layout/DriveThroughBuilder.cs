@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The drive-through window: a kiosk in the front wall facing the street (local +Z), with its "Window" anchor.</summary>
 public sealed class DriveThroughBuilder : IMarketObjectBuilder

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The next-level gate: an arch over the road with a parked car ("Car2", nose towards local −X,

@@ -1,7 +1,7 @@
 using System;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>A colour per good for the primitive looks of plots, machines and shelf signs.</summary>
 internal static class GoodsTint

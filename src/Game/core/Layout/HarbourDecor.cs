@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Harbour decoration looks. Each returns the size of its solid footprint (zero: walk through), or null for another style.</summary>
 internal static class HarbourDecor

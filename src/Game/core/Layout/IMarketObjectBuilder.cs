@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Turns one layout record of its kind into the object tree, under the context's root.</summary>
 public interface IMarketObjectBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Physics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Parts every walk-up object shares: its enter-and-leave area, its floor marker and its staff stand point.</summary>
 public static class InteractiveParts

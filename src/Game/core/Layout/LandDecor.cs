@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Land decoration looks. Each returns the size of its solid footprint (zero: walk through), or null for another style.</summary>
 internal static class LandDecor

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>What a builder needs besides its record: the world, the root of the market's objects, the theme and the index being filled.</summary>
 public sealed class LayoutBuildContext

@@ -1,7 +1,7 @@
 using System;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Colours a record may name: a slot of the market's theme or "#RRGGBB".</summary>
 internal static class LayoutColors

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The member rules of every kind. Objects other code looks up by name (producers, shelves,

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The kinds a layout record may place, spelled as the layout files spell them.</summary>
 public static class LayoutKinds

@@ -3,8 +3,10 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Reads a layout file into records. Strict: an unknown kind or member, a missing member, or a

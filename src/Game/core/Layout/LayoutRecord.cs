@@ -1,6 +1,8 @@
 using System.Numerics;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>One placed object of a market layout file.</summary>
 public sealed class LayoutRecord

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Small helpers that add named nodes and primitive looks to an object tree.</summary>
 public static class LayoutShapes

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Extra members of an unlock spot record.</summary>
 internal static class LayoutSpotMembers

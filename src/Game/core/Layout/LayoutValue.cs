@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>One free member of a record's "extra": a number, a text, a flag, a list of numbers or a list of texts.</summary>
 internal sealed class LayoutValue

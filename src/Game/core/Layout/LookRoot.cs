@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The "Object" child holding an object's look (unlocks play its "Show" animation). A record's

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Machines: the body in the middle with its mouth ("MachineTrans"), the input places on the left

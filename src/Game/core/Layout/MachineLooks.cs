@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The primitive bodies of machines, by style.</summary>
 internal static class MachineLooks

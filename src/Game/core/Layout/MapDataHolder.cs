@@ -1,6 +1,8 @@
 using Corvel.Engine;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Carries the unlock id and level-table name of a placed object, and the layout record it came

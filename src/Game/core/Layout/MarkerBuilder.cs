@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Start points, the exit point and the first position: bare position nodes the hub refers to.</summary>
 public sealed class MarkerBuilder : IMarketObjectBuilder

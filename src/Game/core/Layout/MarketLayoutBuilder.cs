@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Builds every record of a layout under one root. Objects with an unlock id start switched off

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Which builder makes each kind. A feature may replace a kind's builder (for instance to add its

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Decoration drawn by the market models where one exists; returns the solid footprint, or null to fall back to primitives.</summary>
 internal static class ModelDecor

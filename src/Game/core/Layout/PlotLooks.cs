@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>The primitive looks of producer plots, sized to the plot's record.</summary>
 internal static class PlotLooks

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The shop front over the entrance: pillars, a sign beam and an awning across the record's

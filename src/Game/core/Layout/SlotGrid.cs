@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Lays anchors ("Slot0".."SlotN" by default) in a grid that fills layer by layer, bottom up.</summary>
 public static class SlotGrid

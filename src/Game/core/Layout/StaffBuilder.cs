@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// A staff member's place: its home ("HomePoint"). Extra "role" ("porter" or "teller") and, for a

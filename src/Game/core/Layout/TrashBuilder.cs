@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>Trash bins: a bin with its "StandPoint" in front, a "Saver" drop area and a solid body.</summary>
 public sealed class TrashBuilder : IMarketObjectBuilder

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Unlock spots: a pad on the floor (size from the record, default 2.8 × 2.8) whose trigger the

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>What an unlock spot sells: its unlock id and the objects it reveals, the first being the unlocked object proper.</summary>
 public sealed class UnlockSpotLink : Component

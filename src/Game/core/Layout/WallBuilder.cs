@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Walls: a solid block standing on the record's position. Extra: "style" ("plain" with a trim

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Shallow water the player wades through: a see-through surface over the sandy bed (the

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Core;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Hands the market's away income to the first counter that starts, once per market entry: every

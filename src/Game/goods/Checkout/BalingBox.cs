@@ -4,8 +4,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The packing box on the counter: opens, takes the goods one after another into its six places, shuts.</summary>
 public sealed class BalingBox : Component

@@ -2,8 +2,12 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// A cash note. On a pile it only shows; sent to a target it hops up around a point, waits a moment,

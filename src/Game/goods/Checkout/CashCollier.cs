@@ -1,7 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.Physics;
+using CorvelPlaza.Progression;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The cash zone beside a counter's pile: while the player stands in it, up to two notes a frame fly to the player.</summary>
 public sealed class CashCollier : Component, IUpdatable, ITriggerEnterHandler, ITriggerExitHandler

@@ -1,8 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The cash note: a green banknote brick with a paler band and a gold seal, lying flat on its origin.</summary>
 public static class CashNoteModel

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The notes lying on a counter and the units they stand for. Laid out, it shows min(total, notes)

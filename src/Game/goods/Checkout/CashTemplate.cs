@@ -1,7 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The one note template of pile, falling, flying and reward notes.</summary>
 public static class CashTemplate

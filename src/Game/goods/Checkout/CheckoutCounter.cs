@@ -2,8 +2,12 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// A checkout counter: shoppers queue at its places and are packed one at a time while the player or

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The queue at a counter: places handed out in turn (each spaced from the one before by the

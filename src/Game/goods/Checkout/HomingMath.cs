@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Spherical interpolation of two points taken as vectors from the world origin.</summary>
 public static class HomingMath

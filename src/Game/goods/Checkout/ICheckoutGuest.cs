@@ -1,7 +1,7 @@
 using System;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>What a checkout counter asks of a shopper in its queue.</summary>
 public interface ICheckoutGuest

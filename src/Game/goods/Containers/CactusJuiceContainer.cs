@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of CactusJuice.</summary>
 public sealed class CactusJuiceContainer : ProductContainer<CactusJuice>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Cake.</summary>
 public sealed class CakeContainer : ProductContainer<Cake>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of CamelMilk.</summary>
 public sealed class CamelMilkContainer : ProductContainer<CamelMilk>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Carrot.</summary>
 public sealed class CarrotContainer : ProductContainer<Carrot>

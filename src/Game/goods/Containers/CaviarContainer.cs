@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Caviar.</summary>
 public sealed class CaviarContainer : ProductContainer<Caviar>

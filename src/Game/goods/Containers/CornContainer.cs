@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Corn.</summary>
 public sealed class CornContainer : ProductContainer<Corn>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of CornFlour.</summary>
 public sealed class CornFlourContainer : ProductContainer<CornFlour>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Cucumber.</summary>
 public sealed class CucumberContainer : ProductContainer<Cucumber>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of CucumberRoll.</summary>
 public sealed class CucumberRollContainer : ProductContainer<CucumberRoll>

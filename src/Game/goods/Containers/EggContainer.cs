@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Egg.</summary>
 public sealed class EggContainer : ProductContainer<Egg>

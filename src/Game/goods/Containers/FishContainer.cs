@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Fish.</summary>
 public sealed class FishContainer : ProductContainer<Fish>

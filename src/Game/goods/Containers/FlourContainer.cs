@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Core;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Flour; unlocking it sends the drive-through car on its way.</summary>
 public sealed class FlourContainer : ProductContainer<Flour>

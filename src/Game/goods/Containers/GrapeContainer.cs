@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Grape.</summary>
 public sealed class GrapeContainer : ProductContainer<Grape>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Kale.</summary>
 public sealed class KaleContainer : ProductContainer<Kale>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of KelpBag.</summary>
 public sealed class KelpBagContainer : ProductContainer<KelpBag>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Milk.</summary>
 public sealed class MilkContainer : ProductContainer<Milk>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of MixJuice.</summary>
 public sealed class MixJuiceContainer : ProductContainer<MixJuice>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Octopus.</summary>
 public sealed class OctopusContainer : ProductContainer<Octopus>

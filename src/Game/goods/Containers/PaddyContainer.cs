@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Paddy.</summary>
 public sealed class PaddyContainer : ProductContainer<Paddy>

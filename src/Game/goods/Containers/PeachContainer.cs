@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Peach.</summary>
 public sealed class PeachContainer : ProductContainer<Peach>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of PeachJuice.</summary>
 public sealed class PeachJuiceContainer : ProductContainer<PeachJuice>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Pearl.</summary>
 public sealed class PearlContainer : ProductContainer<Pearl>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of PearlJewelry.</summary>
 public sealed class PearlJewelryContainer : ProductContainer<PearlJewelry>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of PearlPowder.</summary>
 public sealed class PearlPowderContainer : ProductContainer<PearlPowder>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of PopCorn.</summary>
 public sealed class PopCornContainer : ProductContainer<PopCorn>

@@ -1,6 +1,7 @@
 using System;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Non-generic base of the shelves, so the registry can hold shelves of every kind in one list.</summary>
 public abstract class ProductContainer : InteractiveProductObj

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// A shelf of goods of kind <typeparamref name="T"/>: filled by the player and porters, emptied by

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Rice.</summary>
 public sealed class RiceContainer : ProductContainer<Rice>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of SeaBerry.</summary>
 public sealed class SeaBerryContainer : ProductContainer<SeaBerry>

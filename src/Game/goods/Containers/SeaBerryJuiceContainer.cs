@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of SeaBerryJuice.</summary>
 public sealed class SeaBerryJuiceContainer : ProductContainer<SeaBerryJuice>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Seaweed.</summary>
 public sealed class SeaweedContainer : ProductContainer<Seaweed>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Sushi.</summary>
 public sealed class SushiContainer : ProductContainer<Sushi>

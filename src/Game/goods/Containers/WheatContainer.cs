@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Wheat.</summary>
 public sealed class WheatContainer : ProductContainer<Wheat>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Wine.</summary>
 public sealed class WineContainer : ProductContainer<Wine>

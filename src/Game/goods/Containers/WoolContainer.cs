@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shelf of Wool.</summary>
 public sealed class WoolContainer : ProductContainer<Wool>

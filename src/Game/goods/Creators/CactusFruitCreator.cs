@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The cactus patch.</summary>
 public sealed class CactusFruitCreator : RawProductCreator<CactusFruit>

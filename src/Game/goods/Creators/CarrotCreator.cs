@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The carrot bed: its carrots in the ground sink when it starts working and rise with every carrot grown.</summary>
 public sealed class CarrotCreator : RawProductCreator<Carrot>

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The corn field.</summary>
 public sealed class CornCreator : RawProductCreator<Corn>

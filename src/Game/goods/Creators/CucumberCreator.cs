@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The cucumber bed.</summary>
 public sealed class CucumberCreator : RawProductCreator<Cucumber>

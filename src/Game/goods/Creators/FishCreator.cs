@@ -1,6 +1,7 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The fish pool: its fish swim while in the tank and stop once handed over; no unlock effect.</summary>
 public sealed class FishCreator : RawProductCreator<Fish>

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The vineyard.</summary>
 public sealed class GrapeCreator : RawProductCreator<Grape>

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The kale bed.</summary>
 public sealed class KaleCreator : RawProductCreator<Kale>

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The kelp bed.</summary>
 public sealed class KelpCreator : RawProductCreator<Kelp>

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The paddy field.</summary>
 public sealed class PaddyCreator : RawProductCreator<Paddy>

@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The peach orchard.</summary>
 public sealed class PeachCreator : RawProductCreator<Peach>

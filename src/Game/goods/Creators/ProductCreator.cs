@@ -1,8 +1,10 @@
 using System;
 using System.Diagnostics.CodeAnalysis;
 using Corvel.Engine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Grows goods of kind <typeparamref name="T"/> on a timer into its slot storage, where the player

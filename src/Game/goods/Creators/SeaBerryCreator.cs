@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The sea-berry bushes.</summary>
 public sealed class SeaBerryCreator : RawProductCreator<SeaBerry>

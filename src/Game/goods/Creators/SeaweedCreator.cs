@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The seaweed farm.</summary>
 public sealed class SeaweedCreator : RawProductCreator<Seaweed>

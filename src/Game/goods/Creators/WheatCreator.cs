@@ -1,4 +1,6 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>The wheat field.</summary>
 public sealed class WheatCreator : RawProductCreator<Wheat>

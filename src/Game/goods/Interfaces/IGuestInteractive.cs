@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>An object shoppers walk up to.</summary>
 public interface IGuestInteractive

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A shelf shoppers take goods from.</summary>
 public interface IGuestReader : IGuestInteractive

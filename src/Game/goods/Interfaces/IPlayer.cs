@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The steerable character; interactive objects react when a collider carrying it enters their area.</summary>
 public interface IPlayer

@@ -1,7 +1,7 @@
 using System;
 using System.Diagnostics.CodeAnalysis;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A source of goods for the player and the porters (producers and machines).</summary>
 public interface IPlayerReader : IBotInteractive

@@ -1,6 +1,8 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The camel pen: a cactus fruit makes camel milk; the camel calls when the player comes.</summary>
 public sealed class CamelMilkCreator : HaveSaverCreator<CamelMilk, CactusFruit>

@@ -1,6 +1,7 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The sturgeon tank: corn makes caviar; both fish eat while it works.</summary>
 public sealed class CaviarCreator : HaveSaverCreator<Caviar, Corn>

@@ -1,6 +1,7 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The corn mill: a corn makes corn flour; its millstone turns while it works.</summary>
 public sealed class CornFlourCreator : HaveSaverCreator<CornFlour, Corn>

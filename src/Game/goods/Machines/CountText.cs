@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>"{0}/{1}" texts of bubbles, each made once so a busy machine allocates nothing.</summary>
 public static class CountText

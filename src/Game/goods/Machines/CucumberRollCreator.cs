@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The roll kitchen: a cucumber and flour make a roll; it steams while it works and finishes when it stops.</summary>
 public sealed class CucumberRollCreator : HaveSecSaverCreator<CucumberRoll, Cucumber, Flour>

@@ -1,6 +1,7 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The hen house: corn makes an egg; the hen pecks while it works and clucks when the player comes.</summary>
 public sealed class EggCreator : HaveSaverCreator<Egg, Corn>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A one-input machine whose vessel (the part named "obj") fills while it works and empties when idle.</summary>
 public abstract class FillingMachine<Out, In> : HaveSaverCreator<Out, In>

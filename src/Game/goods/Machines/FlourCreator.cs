@@ -1,6 +1,7 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The flour mill: wheat makes flour; its millstone turns while it works.</summary>
 public sealed class FlourCreator : HaveSaverCreator<Flour, Wheat>

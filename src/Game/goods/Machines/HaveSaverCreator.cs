@@ -4,8 +4,10 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// A processing machine of one input: carriers fill its input places, each cycle consumes one input

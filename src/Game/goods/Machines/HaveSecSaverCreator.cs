@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A processing machine of two inputs: each cycle consumes one good of each.</summary>
 public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out, In1>

@@ -1,7 +1,9 @@
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The show after a level up, shared by machines and staff: a "Stack" or "Speed" label from the pool,

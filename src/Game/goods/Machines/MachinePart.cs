@@ -1,7 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.Animation;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Finds the named animated parts of a machine (an animal, a press) among its descendants.</summary>
 public static class MachinePart

@@ -1,6 +1,8 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The cow shed: wheat makes milk; the cow eats while it works and moos when the player comes.</summary>
 public sealed class MilkCreator : HaveSaverCreator<Milk, Wheat>

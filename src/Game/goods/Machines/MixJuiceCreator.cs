@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The mixer: a cucumber and a carrot make a mixed juice.</summary>
 public sealed class MixJuiceCreator : HaveSecSaverCreator<MixJuice, Cucumber, Carrot>

@@ -3,8 +3,10 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Timing;
 using Corvel.Engine.UI;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// A bubble on the game's screen layer that follows a world anchor: a goods face (icon and count)

@@ -2,8 +2,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The octopus tank: kelp makes an octopus. Its octopuses live in the tank: a new one grows on its

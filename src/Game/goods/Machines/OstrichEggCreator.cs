@@ -1,6 +1,8 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The ostrich pen: a grape makes an ostrich egg; the ostrich calls when the player comes.</summary>
 public sealed class OstrichEggCreator : HaveSaverCreator<OstrichEgg, Grape>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The peach juicer.</summary>
 public sealed class PeachJuiceCreator : HaveSaverCreator<PeachJuice, Peach>

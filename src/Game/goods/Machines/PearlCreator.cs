@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The oyster bed: seaweed makes a pearl.</summary>
 public sealed class PearlCreator : HaveSaverCreator<Pearl, Seaweed>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The sea berry juicer: its jug fills while it works.</summary>
 public sealed class SeaBerryJuiceCreator : FillingMachine<SeaBerryJuice, SeaBerry>

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The sushi bar: rice and caviar make sushi.</summary>
 public sealed class SushiCreator : HaveSecSaverCreator<Sushi, Rice, Caviar>

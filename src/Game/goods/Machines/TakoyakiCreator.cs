@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The takoyaki griddle: an octopus makes takoyaki; its heat shows while it works.</summary>
 public sealed class TakoyakiCreator : HaveSaverCreator<Takoyaki, Octopus>

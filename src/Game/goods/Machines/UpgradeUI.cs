@@ -1,7 +1,8 @@
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The floating label over an object that just levelled up: "Stack" or "Speed", 150 units above its target.</summary>
 public sealed class UpgradeUI : Component, ILateUpdatable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The level-up label: green "Stack" or "Speed" with an arrow, no background.</summary>
 public static class UpgradeUITemplate

@@ -1,6 +1,7 @@
 using Corvel.Engine.Animation;
+using CorvelPlaza.Data;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The sheep pen: kale makes wool; the sheep eats while it works.</summary>
 public sealed class WoolCreator : HaveSaverCreator<Wool, Kale>

@@ -3,8 +3,10 @@ using Corvel.Engine;
 using Corvel.Engine.Cameras;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Player;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Places a label of the game's screen layer over a world point, through the market's camera and canvas.</summary>
 public struct WorldFollow

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The shop building's front with its door, and the drive-through booth. Fronts face −Z.</summary>
 internal static class BuildingModels

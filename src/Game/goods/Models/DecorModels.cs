@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Decoration: a crate, a fence section (2 units long, along X), a lamp post and a palm.</summary>
 internal static class DecorModels

@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Drinks, each in its own kind of vessel: cup, square bottle, wine bottle, carton and flask.</summary>
 internal static class DrinkModels

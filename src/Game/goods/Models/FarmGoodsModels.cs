@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Goods of the fields and the barn: corn, wheat, kale, carrot, cucumber, paddy, eggs, milk and wool.</summary>
 internal static class FarmGoodsModels

@@ -3,8 +3,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Player;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The gallery's pages of market models laid out in rows on a floor: the characters, the fixtures

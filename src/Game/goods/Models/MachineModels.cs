@@ -2,10 +2,10 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The processing machines, about 2.6 × 2.2 units: one body shape in each machine's own colour,

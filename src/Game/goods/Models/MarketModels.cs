@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The market object models: producer plots and machines (by class name), the fixtures, the

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Points on the outline of a model's shapes in model space: corners for boxes, rings for the

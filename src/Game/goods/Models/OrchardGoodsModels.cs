@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Fruit and desert goods: cactus fruit, grapes, peach, sea berries, ostrich egg and camel milk.</summary>
 internal static class OrchardGoodsModels

@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
-using C = CorvelPlaza.Pastel;
+using static CorvelPlaza.Goods.ModelShapes;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Packed goods: the fish tin, the bags and sacks, popcorn, the powder compact and the rice bowl.</summary>
 internal static class PackedGoodsModels

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>The soft colours the goods and market objects are painted in; one place keeps the look coherent.</summary>
 internal static class Pastel

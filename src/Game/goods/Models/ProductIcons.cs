@@ -1,4 +1,8 @@
-namespace CorvelPlaza;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+
+namespace CorvelPlaza.Goods;
 
 /// <summary>Names of the product icon sprites: "icon_" + the product class name, drawn from the goods models.</summary>
 public static class ProductIcons

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The models of the forty goods, each registered under its product class name ("Fish",

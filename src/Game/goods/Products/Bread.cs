@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the BreadCreator machine.</summary>
 public sealed class Bread : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A raw good grown by the CactusFruitCreator plot.</summary>
 public sealed class CactusFruit : Product

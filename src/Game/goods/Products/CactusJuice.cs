@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the CactusJuiceCreator machine.</summary>
 public sealed class CactusJuice : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the CamelMilkCreator machine.</summary>
 public sealed class CamelMilk : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the CannedFishCreator machine.</summary>
 public sealed class CannedFish : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the CaviarCreator machine.</summary>
 public sealed class Caviar : Product

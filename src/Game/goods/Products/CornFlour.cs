@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the CornFlourCreator machine.</summary>
 public sealed class CornFlour : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the CucumberRollCreator machine.</summary>
 public sealed class CucumberRoll : Product

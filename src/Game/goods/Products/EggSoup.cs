@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the EggSoupCreator machine.</summary>
 public sealed class EggSoup : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the FlourCreator machine.</summary>
 public sealed class Flour : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A raw good grown by the GrapeCreator plot.</summary>
 public sealed class Grape : Product

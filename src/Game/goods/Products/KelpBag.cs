@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the KelpBagCreator machine.</summary>
 public sealed class KelpBag : Product

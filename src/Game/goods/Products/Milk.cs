@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the MilkCreator machine.</summary>
 public sealed class Milk : Product

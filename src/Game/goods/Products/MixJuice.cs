@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the MixJuiceCreator machine.</summary>
 public sealed class MixJuice : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the OctopusCreator machine.</summary>
 public sealed class Octopus : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the OstrichEggCreator machine.</summary>
 public sealed class OstrichEgg : Product

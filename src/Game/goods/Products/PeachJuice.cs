@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the PeachJuiceCreator machine.</summary>
 public sealed class PeachJuice : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the PearlCreator machine.</summary>
 public sealed class Pearl : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the PearlJewelryCreator machine.</summary>
 public sealed class PearlJewelry : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the PearlPowderCreator machine.</summary>
 public sealed class PearlPowder : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the PopCornCreator machine.</summary>
 public sealed class PopCorn : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the RiceCreator machine.</summary>
 public sealed class Rice : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A raw good grown by the SeaBerryCreator plot.</summary>
 public sealed class SeaBerry : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the SeaBerryJuiceCreator machine.</summary>
 public sealed class SeaBerryJuice : Product

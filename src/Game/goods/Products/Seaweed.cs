@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>A raw good grown by the SeaweedCreator plot; keeps the base price.</summary>
 public sealed class Seaweed : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the SushiCreator machine.</summary>
 public sealed class Sushi : Product

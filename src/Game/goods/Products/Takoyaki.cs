@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the TakoyakiCreator machine.</summary>
 public sealed class Takoyaki : Product

@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Goods;
 
 /// <summary>Made by the WoolCreator machine.</summary>
 public sealed class Wool : Product

@@ -2,8 +2,11 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Navigation;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Plays the game through the same input a person uses: clicks what a panel asks to be clicked and

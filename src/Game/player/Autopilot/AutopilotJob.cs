@@ -1,4 +1,4 @@
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>What the autopilot is doing; a higher rank wins when plans are compared.</summary>
 public enum AutopilotJob

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>One plan of the autopilot: a job, where to stand for it and the object it concerns.</summary>
 public struct AutopilotTask

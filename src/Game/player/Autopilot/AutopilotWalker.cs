@@ -3,7 +3,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Navigation;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Walks the player to a point over the market's walkable grid by moving the stick the way a person

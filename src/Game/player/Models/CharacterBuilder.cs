@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using static CorvelPlaza.ModelShapes;
+using CorvelPlaza.Goods;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// Builds a character in the order of <see cref="CharacterParts"/>: a rounded body, a big head,

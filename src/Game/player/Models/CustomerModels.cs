@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using C = CorvelPlaza.Pastel;
+using CorvelPlaza.Goods;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>Six shopper looks: different colours, hair and hats, so a queue is easy to tell apart.</summary>
 internal static class CustomerModels

@@ -1,7 +1,8 @@
 using Corvel.Engine;
-using static CorvelPlaza.ModelShapes;
+using CorvelPlaza.Goods;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>Hats and hair, sized to the character head (centre 1.62, top 1.92, face towards +Z).</summary>
 internal static class Headwear

@@ -1,7 +1,8 @@
 using Corvel.Engine;
-using static CorvelPlaza.ModelShapes;
+using CorvelPlaza.Goods;
+using static CorvelPlaza.Goods.ModelShapes;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>Outfit pieces laid over the character body (centre 0.97, front at z 0.22).</summary>
 internal static class Outfits

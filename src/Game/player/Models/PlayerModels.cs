@@ -3,7 +3,7 @@ using System.Globalization;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>
 /// The character models: the seven player skins "Player_skin1".."Player_skin7" (skin ids 0..6)

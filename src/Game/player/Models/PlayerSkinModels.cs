@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using C = CorvelPlaza.Pastel;
+using CorvelPlaza.Goods;
+using C = CorvelPlaza.Goods.Pastel;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.Player;
 
 /// <summary>The seven looks of the player, each with its own hat and outfit.</summary>
 internal static class PlayerSkinModels

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>
 /// The unlock-for-a-video card: a title, the unlock button, and over it one of two marks (a video

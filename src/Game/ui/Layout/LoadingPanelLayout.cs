@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The loading screen: the market's name, a filling bar and a line of text.</summary>
 internal static class LoadingPanelLayout

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The HUD: cash and voucher pills at the top left, the goal bubble at the top centre.</summary>
 internal static class MainPanelLayout

@@ -1,6 +1,6 @@
 using Corvel.Engine;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>Registers every panel's layout builder under its resource path.</summary>
 public static class PanelResources

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The arrival gift card.</summary>
 internal static class RewardPanelLayout

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>The tip strip near the top of the screen.</summary>
 internal static class TipPanelLayout

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza;
+namespace CorvelPlaza.UI;
 
 /// <summary>Small builders for the game's panel layouts: one look everywhere.</summary>
 internal static class UiKit

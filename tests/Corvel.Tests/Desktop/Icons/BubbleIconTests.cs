@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using CorvelPlaza.Desktop.Icons;
+using CorvelPlaza.Goods;
 using Raylib_cs;
 using Xunit;
 

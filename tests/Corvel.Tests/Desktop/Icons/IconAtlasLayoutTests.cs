@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using CorvelPlaza.Desktop.Icons;
+using CorvelPlaza.Goods;
 using Raylib_cs;
 using Xunit;
 

@@ -2,9 +2,9 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using CorvelPlaza;
 using CorvelPlaza.Desktop.Icons;
 using CorvelPlaza.Desktop.Rendering;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Desktop.Icons;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Checkout;

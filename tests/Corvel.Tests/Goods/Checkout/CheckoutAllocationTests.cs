@@ -2,7 +2,10 @@ using System;
 using System.Numerics;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Checkout;

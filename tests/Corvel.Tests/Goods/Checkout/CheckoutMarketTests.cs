@@ -1,5 +1,9 @@
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Checkout;

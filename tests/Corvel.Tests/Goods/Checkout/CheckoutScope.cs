@@ -6,7 +6,10 @@ using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
 using Corvel.Engine.UI;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
 
 namespace Corvel.Tests.Goods.Checkout;
 

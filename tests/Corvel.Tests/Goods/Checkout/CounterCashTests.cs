@@ -1,5 +1,8 @@
 using System.Numerics;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Checkout;

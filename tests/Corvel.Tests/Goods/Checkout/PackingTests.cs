@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Checkout;

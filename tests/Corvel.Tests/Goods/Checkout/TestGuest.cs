@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods.Checkout;
 

@@ -4,7 +4,8 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.CreatorsAndShelves;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.CreatorsAndShelves;

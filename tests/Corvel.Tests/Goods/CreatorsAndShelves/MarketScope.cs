@@ -5,7 +5,8 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods.CreatorsAndShelves;
 

@@ -2,7 +2,9 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.CreatorsAndShelves;

@@ -4,7 +4,8 @@ using System.Numerics;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
 using Corvel.Tests.Storage;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Machines;
@@ -106,7 +107,7 @@ public sealed class BusyMachineAllocationTests : SpineScope
         }
     }
 
-    private Product Get(Type kind) => CorvelPlaza.PoolManager.Instance.Get(prefabs.GetProductByType(kind)).GetComponent<Product>()!;
+    private Product Get(Type kind) => CorvelPlaza.Core.PoolManager.Instance.Get(prefabs.GetProductByType(kind)).GetComponent<Product>()!;
 
     private void Prewarm()
     {

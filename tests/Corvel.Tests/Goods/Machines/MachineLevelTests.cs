@@ -1,5 +1,7 @@
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Machines;
@@ -108,7 +110,7 @@ public sealed class MachineLevelTests : MachineScope
 
         Host.RunSeconds(2.1f);
         Assert.False(label.gameObject.activeSelf);
-        Assert.Equal(1, CorvelPlaza.PoolManager.Instance.IdleCount(UpgradeUITemplate.Name));
+        Assert.Equal(1, CorvelPlaza.Core.PoolManager.Instance.IdleCount(UpgradeUITemplate.Name));
     }
 
     [Fact]

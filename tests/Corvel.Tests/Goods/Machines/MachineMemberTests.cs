@@ -2,7 +2,9 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Machines;
@@ -216,7 +218,7 @@ public sealed class MachineMemberTests : MachineScope
         var hand = new System.Collections.Generic.List<Product>();
         foreach ((Type kind, int _) in saver.VacancyInfo)
         {
-            hand.Add(CorvelPlaza.PoolManager.Instance.Get(prefabs.GetProductByType(kind)).GetComponent<Product>()!);
+            hand.Add(CorvelPlaza.Core.PoolManager.Instance.Get(prefabs.GetProductByType(kind)).GetComponent<Product>()!);
         }
         Assert.True(saver.SaveProduct(hand, out _));
     }

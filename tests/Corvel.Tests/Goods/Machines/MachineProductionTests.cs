@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Machines;
@@ -122,7 +124,7 @@ public sealed class MachineProductionTests : MachineScope
         Host.RunSeconds(0.35f);
 
         Assert.False(corn.gameObject.activeSelf);
-        Assert.Equal(1, CorvelPlaza.PoolManager.Instance.IdleCount("Corn"));
+        Assert.Equal(1, CorvelPlaza.Core.PoolManager.Instance.IdleCount("Corn"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Machines;
@@ -74,5 +75,5 @@ public sealed class MachineRecipeTests : MachineScope
     }
 
     private static Product Good(PrefabSetting prefabs, Type kind) =>
-        CorvelPlaza.PoolManager.Instance.Get(prefabs.GetProductByType(kind)).GetComponent<Product>()!;
+        CorvelPlaza.Core.PoolManager.Instance.Get(prefabs.GetProductByType(kind)).GetComponent<Product>()!;
 }

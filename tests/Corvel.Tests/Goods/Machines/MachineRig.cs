@@ -2,7 +2,8 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Corvel.Engine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
 namespace Corvel.Tests.Goods.Machines;
 

@@ -4,7 +4,8 @@ using Corvel.Engine;
 using Corvel.Engine.Animation;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Goods.CreatorsAndShelves;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods.Machines;
 

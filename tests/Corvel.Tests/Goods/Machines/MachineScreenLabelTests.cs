@@ -2,7 +2,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Machines;

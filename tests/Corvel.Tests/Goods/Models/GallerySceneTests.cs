@@ -3,7 +3,9 @@ using Corvel.Engine;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.UI;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Models;

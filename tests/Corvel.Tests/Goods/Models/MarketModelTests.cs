@@ -1,7 +1,8 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using CorvelPlaza;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Models;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine.Rendering;
-using CorvelPlaza;
+using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods.Models;
 

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using CorvelPlaza;
+using CorvelPlaza.Player;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Models;

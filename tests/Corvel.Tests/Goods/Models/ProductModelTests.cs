@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Corvel.Engine.Rendering;
-using CorvelPlaza;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Goods.Models;

@@ -2,7 +2,8 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Guide;

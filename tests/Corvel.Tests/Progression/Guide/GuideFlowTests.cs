@@ -4,7 +4,9 @@ using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Player;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Guide;

@@ -4,7 +4,12 @@ using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
 namespace Corvel.Tests.Progression.Guide;
 

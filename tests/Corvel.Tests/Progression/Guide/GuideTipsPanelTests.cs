@@ -1,5 +1,8 @@
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Guide;

@@ -4,7 +4,10 @@ using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Tasks;

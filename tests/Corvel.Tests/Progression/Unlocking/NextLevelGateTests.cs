@@ -3,7 +3,9 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Unlocking;

@@ -1,5 +1,9 @@
-using CorvelPlaza;
 using Corvel.Tests.Spine;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Unlocking;

@@ -2,7 +2,10 @@ using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Player;
+using CorvelPlaza.Progression;
 
 namespace Corvel.Tests.Progression.Unlocking;
 

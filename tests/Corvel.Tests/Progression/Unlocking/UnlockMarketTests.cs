@@ -1,7 +1,10 @@
 using System.Collections.Generic;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Unlocking;

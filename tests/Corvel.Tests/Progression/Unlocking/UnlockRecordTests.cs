@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Corvel.Tests.Spine;
-using CorvelPlaza;
+using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Services;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Unlocking;

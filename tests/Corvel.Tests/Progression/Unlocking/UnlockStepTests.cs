@@ -1,4 +1,4 @@
-using CorvelPlaza;
+using CorvelPlaza.Progression;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Unlocking;
