@@ -10,6 +10,7 @@ namespace Corvel.Tests.Spine;
 public sealed class EventBusAllocationTests : SpineScope
 {
     private const int Listeners = 10;
+    private const int Rounds = 4;
     private int plainCalls;
     private int paramCalls;
 
@@ -31,13 +32,19 @@ public sealed class EventBusAllocationTests : SpineScope
         plainCalls = 0;
         paramCalls = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Post(1000, owners[0]);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may tier up a method on this thread during any one round and charge its
+        // bookkeeping to the thread; a delivery that allocates shows in every round.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Post(1000, owners[0]);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(1000 * Listeners, plainCalls);
-        Assert.Equal(1000 * Listeners * 2, paramCalls);
+        Assert.Equal(0, fewest);
+        Assert.Equal(1000 * Listeners * Rounds, plainCalls);
+        Assert.Equal(1000 * Listeners * 2 * Rounds, paramCalls);
     }
 
     private static void Post(int times, Component sender)
