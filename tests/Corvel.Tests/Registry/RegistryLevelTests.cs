@@ -40,12 +40,12 @@ public sealed class RegistryLevelTests : MarketScope
 
         Assert.Equal("mill_s", mill.ImgName.SrcSmall);
         Assert.Equal("mill_full", mill.ImgName.Src);
-        Assert.Equal(42, mill.NextStackLevel.Id);
-        Assert.Equal(41, mill.NextSpeedLevel.Id);
-        Assert.Equal(44, oven.NextStackLevel.Id);
-        Assert.Same(InteractiveController.NoNextLevel, oven.NextSpeedLevel);
+        Assert.Equal(42, mill.Levels.NextStack.Id);
+        Assert.Equal(41, mill.Levels.NextSpeed.Id);
+        Assert.Equal(44, oven.Levels.NextStack.Id);
+        Assert.Same(InteractiveController.NoNextLevel, oven.Levels.NextSpeed);
         Assert.Equal(string.Empty, plain.ImgName.SrcSmall);
-        Assert.Same(InteractiveController.NoNextLevel, plain.NextStackLevel);
+        Assert.Same(InteractiveController.NoNextLevel, plain.Levels.NextStack);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class RegistryLevelTests : MarketScope
         LevelData next = registry.SetNextLevelData(mill, UpgradeType.Speed);
 
         Assert.Same(InteractiveController.NoNextLevel, next);
-        Assert.Same(next, mill.NextSpeedLevel);
+        Assert.Same(next, mill.Levels.NextSpeed);
         Assert.Equal(0, next.Level);
         Assert.Equal(string.Empty, next.Name);
     }
