@@ -273,18 +273,14 @@ public abstract class BotBase : Component, ILevel, IUpdatable
         Hand.MaxProd = MaxProd;
     }
 
-    // The key is the member's market and name at the level-up, whether or not its levels were read.
-    private int RaiseLevel(UpgradeType type)
-    {
-        Levels.Bind(PlayerLocalData.CurMapid, BotName);
-        return Levels.LevelUp(type);
-    }
-
     protected override void Awake()
     {
         agent ??= GetComponent<NavAgent>();
         animator ??= GetComponentInChildren<Animator>(true);
     }
+
+    // Saved under the member's market and name at the level-up, whether or not its levels were read.
+    private int RaiseLevel(UpgradeType type) => Levels.LevelUp(type, PlayerLocalData.CurMapid, BotName);
 
     private void WalkTo(Vector3 point)
     {

@@ -58,11 +58,6 @@ public sealed class UpgradeTrack
     /// <summary>Level-table name the track is saved under; its steps are this followed by "Stack" or "Speed".</summary>
     public string Name => name;
 
-    /// <summary>Market the track is saved in; 0 for the player, whose levels hold in every market.</summary>
-    public int MapId => mapId;
-
-    public bool IsPlayer => ofPlayer;
-
     /// <summary>The player's track, saved as "PlayerStack" and "PlayerSpeed".</summary>
     public static UpgradeTrack ForPlayer(int maxStack, int maxSpeed) => new(true, maxStack, maxSpeed);
 
@@ -150,6 +145,13 @@ public sealed class UpgradeTrack
         }
         Save(type, level);
         return level;
+    }
+
+    /// <summary>Binds the track to <paramref name="market"/> and <paramref name="levelName"/> and raises the level of <paramref name="type"/>.</summary>
+    public int LevelUp(UpgradeType type, int market, string levelName)
+    {
+        Bind(market, levelName);
+        return LevelUp(type);
     }
 
     private int Load(UpgradeType type) =>

@@ -98,9 +98,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     /// <summary>Raises one level, saves it, and shows the level-up label and effect shortly after.</summary>
     public virtual void LevelUp(UpgradeType type)
     {
-        // The key is the machine's market and name at the level-up.
-        Levels.Bind(MapId, LevelName);
-        Levels.LevelUp(type);
+        Levels.LevelUp(type, MapId, LevelName);
         if (type == UpgradeType.Speed)
         {
             CreateTime = MachineLevels.CreateTime(Levels.SpeedLevel);
