@@ -64,10 +64,6 @@ public abstract class BotBase : Component, ILevel, IUpdatable
 
     public string UiName = string.Empty;
 
-    public int stackLevel = 1;
-    public int speedLevel = 1;
-    public LevelData nextStack = InteractiveController.NoNextLevel;
-    public LevelData nextSpeed = InteractiveController.NoNextLevel;
     public GameObject? levelUpEffect;
     public GameObject? speedupEffect;
 
@@ -80,17 +76,12 @@ public abstract class BotBase : Component, ILevel, IUpdatable
 
     public int UnlockId { get; set; }
 
-    public LevelData NextStackLevel => nextStack;
-
-    public LevelData NextSpeedLevel => nextSpeed;
+    /// <summary>Stack and speed levels, saved per market under <see cref="BotName"/>; staff have no highest level.</summary>
+    public UpgradeTrack Levels { get; } = new();
 
     string ILevel.Name => BotName;
 
     public string UIName => UiName;
-
-    public int StackLevel => stackLevel;
-
-    public int SpeedLevel => speedLevel;
 
     public LevelImgName ImgName { get; private set; }
 
@@ -108,24 +99,10 @@ public abstract class BotBase : Component, ILevel, IUpdatable
         gameObject.SetActive(true);
     }
 
-    public void SetNextLevelData(LevelData data, UpgradeType type)
-    {
-        if (type == UpgradeType.Speed)
-        {
-            nextSpeed = data;
-        }
-        else
-        {
-            nextStack = data;
-        }
-    }
-
     /// <summary>Reads the saved levels; speed and capacity follow at the first activation.</summary>
     public void InitLevel(LevelImgName imgName)
     {
-        int map = PlayerLocalData.CurMapid;
-        stackLevel = PlayerLocalData.GetStackLevel(map, BotName);
-        speedLevel = PlayerLocalData.GetSpeedLevel(map, BotName);
+        Levels.Read(PlayerLocalData.CurMapid, BotName);
         ImgName = imgName;
     }
 
@@ -145,17 +122,13 @@ public abstract class BotBase : Component, ILevel, IUpdatable
 
     public virtual void StackLevelUp()
     {
-        stackLevel++;
-        PlayerLocalData.SetStackLevel(PlayerLocalData.CurMapid, BotName, stackLevel);
-        MaxProd = stackLevel + 2;
+        MaxProd = RaiseLevel(UpgradeType.Stack) + 2;
         Hand.MaxProd = MaxProd;
     }
 
     public virtual void SpeedLevelUp()
     {
-        speedLevel++;
-        PlayerLocalData.SetSpeedLevel(PlayerLocalData.CurMapid, BotName, speedLevel);
-        MoveSpeed = SpeedFor(speedLevel);
+        MoveSpeed = SpeedFor(RaiseLevel(UpgradeType.Speed));
         if (agent != null)
         {
             agent.speed = MoveSpeed;
@@ -291,12 +264,12 @@ public abstract class BotBase : Component, ILevel, IUpdatable
     /// <summary>The first activation's speed and capacity from the levels.</summary>
     protected virtual void ApplyLevels()
     {
-        MoveSpeed = SpeedFor(speedLevel);
+        MoveSpeed = SpeedFor(Levels.SpeedLevel);
         if (agent != null)
         {
             agent.speed = MoveSpeed;
         }
-        MaxProd = stackLevel + 2;
+        MaxProd = Levels.StackLevel + 2;
         Hand.MaxProd = MaxProd;
     }
 
@@ -305,6 +278,9 @@ public abstract class BotBase : Component, ILevel, IUpdatable
         agent ??= GetComponent<NavAgent>();
         animator ??= GetComponentInChildren<Animator>(true);
     }
+
+    // Saved under the member's market and name at the level-up, whether or not its levels were read.
+    private int RaiseLevel(UpgradeType type) => Levels.LevelUp(type, PlayerLocalData.CurMapid, BotName);
 
     private void WalkTo(Vector3 point)
     {

@@ -1,11 +1,16 @@
-using CorvelPlaza.Core;
-using CorvelPlaza.Goods;
+using System;
 
 namespace CorvelPlaza.Data;
 
 /// <summary>One purchasable level step (an "event" 2 or 3 record of the map's event table).</summary>
 public sealed class LevelData
 {
+    public const string StackSuffix = "Stack";
+    public const string SpeedSuffix = "Speed";
+
+    /// <summary>The record given when there is no further step: every field zero or empty.</summary>
+    public static readonly LevelData None = new(0, string.Empty, 0, 0, 0, string.Empty, ObjType.None, UpgradeType.Stack, string.Empty, string.Empty, string.Empty);
+
     public LevelData(int id, string name, int level, int cash, int video, string memo, ObjType objType, UpgradeType upgradeType, string srcSmall, string srcShadow, string src)
     {
         Id = id;
@@ -45,6 +50,21 @@ public sealed class LevelData
 
     public string Src { get; }
 
+    /// <summary>"Stack" or "Speed": what follows an object's name in the names of its steps.</summary>
+    public static string Suffix(UpgradeType type) => type == UpgradeType.Speed ? SpeedSuffix : StackSuffix;
+
+    /// <summary>
+    /// Whether this step is named <paramref name="objectName"/> followed by the suffix of
+    /// <paramref name="type"/>; compared in place, so looking up steps builds no names.
+    /// </summary>
+    public bool IsStepOf(string objectName, UpgradeType type)
+    {
+        string suffix = Suffix(type);
+        return Name.Length == objectName.Length + suffix.Length
+            && Name.StartsWith(objectName, StringComparison.Ordinal)
+            && Name.EndsWith(suffix, StringComparison.Ordinal);
+    }
+
     internal static LevelData FromRecord(TableRecord record, UpgradeType upgradeType) =>
         new(
             record.GetInt("id"),
@@ -63,8 +83,8 @@ public sealed class LevelData
     private static string ReadName(TableRecord record, UpgradeType upgradeType)
     {
         string name = record.GetText("name");
-        string suffix = upgradeType == UpgradeType.Stack ? InteractiveController.StackSuffix : InteractiveController.SpeedSuffix;
-        if (name.Length <= suffix.Length || !name.EndsWith(suffix, System.StringComparison.Ordinal))
+        string suffix = Suffix(upgradeType);
+        if (name.Length <= suffix.Length || !name.EndsWith(suffix, StringComparison.Ordinal))
         {
             throw record.Fail("member \"name\" is \"" + name + "\", not an object's name followed by \"" + suffix + "\" as a " + suffix.ToLowerInvariant() + " step needs");
         }

@@ -13,6 +13,22 @@ public static partial class PlayerLocalData
 
     public static int GetSpeedLevel(int mapIndex, string name) => Store.GetInt(PlayerLocalDataKeys.SpeedLevel(mapIndex, name), 1);
 
+    /// <summary>The stack or speed level of an upgradable object; 1 when never stored.</summary>
+    public static int GetLevel(int mapIndex, string name, UpgradeType type) =>
+        type == UpgradeType.Speed ? GetSpeedLevel(mapIndex, name) : GetStackLevel(mapIndex, name);
+
+    public static void SetLevel(int mapIndex, string name, UpgradeType type, int level)
+    {
+        if (type == UpgradeType.Speed)
+        {
+            SetSpeedLevel(mapIndex, name, level);
+        }
+        else
+        {
+            SetStackLevel(mapIndex, name, level);
+        }
+    }
+
     public static bool GetInteractiveIsUnlock(int mapIndex, int id) => Store.GetInt(PlayerLocalDataKeys.InteractiveIsUnlock(mapIndex, id), 0) == 1;
 
     public static void SetInteractiveIsUnlock(int mapIndex, int id, int flag) => Store.SetInt(PlayerLocalDataKeys.InteractiveIsUnlock(mapIndex, id), flag);

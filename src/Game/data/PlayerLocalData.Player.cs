@@ -16,6 +16,21 @@ public static partial class PlayerLocalData
         set => Store.SetInt(PlayerLocalDataKeys.VideoVoucherProgress, value);
     }
 
+    /// <summary>The player's own stack or speed level, as cached at launch and by the setters.</summary>
+    public static int GetPlayerLevel(UpgradeType type) => type == UpgradeType.Speed ? PlayerSpeed : PlayerStack;
+
+    public static void SetPlayerLevel(UpgradeType type, int level)
+    {
+        if (type == UpgradeType.Speed)
+        {
+            PlayerSpeed = level;
+        }
+        else
+        {
+            PlayerStack = level;
+        }
+    }
+
     /// <summary>True until the first-run defaults were written.</summary>
     public static bool IsFirstEnterGame() => Store.GetInt(PlayerLocalDataKeys.FirstEnterGame, 0) != 1;
 

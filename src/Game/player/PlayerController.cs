@@ -75,6 +75,12 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
         endHide = EndHide;
     }
 
+    /// <summary>
+    /// The player's stack and speed levels. A purchase raises them here (or writes the saved
+    /// level itself), so the player reads them again whenever it applies them.
+    /// </summary>
+    public UpgradeTrack Levels { get; } = PlayerLevels.NewTrack();
+
     public int MaxProd
     {
         get => carrying?.MaxProd ?? InitialMaxProd;
@@ -172,22 +178,24 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
     /// <summary>Walking speed and carry limit from the saved levels and the boost.</summary>
     public void ApplyLevels()
     {
-        MoveSpeed = PlayerLevels.MoveSpeed(PlayerLocalData.PlayerSpeed);
-        MaxProd = PlayerLevels.StackLimit(PlayerLocalData.PlayerStack, PlayerUp);
+        Levels.Read();
+        MoveSpeed = PlayerLevels.MoveSpeed(Levels.SpeedLevel);
+        MaxProd = PlayerLevels.StackLimit(Levels.StackLevel, PlayerUp);
     }
 
     /// <summary>Applies a level just bought and saved (0 = stack, otherwise speed) and replays the level-up effect.</summary>
     public void ShowLevelUpEffect(int updateType)
     {
         Replay(levelUpEffect);
+        Levels.Read();
         if (updateType != 0)
         {
             // Always the level's own speed, boost or not: the boost never changes the speed.
-            MoveSpeed = PlayerLevels.MoveSpeed(PlayerLocalData.PlayerSpeed);
+            MoveSpeed = PlayerLevels.MoveSpeed(Levels.SpeedLevel);
         }
         else
         {
-            MaxProd = PlayerLevels.StackLimit(PlayerLocalData.PlayerStack, PlayerUp);
+            MaxProd = PlayerLevels.StackLimit(Levels.StackLevel, PlayerUp);
         }
     }
 
@@ -321,7 +329,8 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
         _ = sender;
         PlayerUp = on;
         speedupEffect?.SetActive(on);
-        MaxProd = PlayerLevels.StackLimit(PlayerLocalData.PlayerStack, on);
+        Levels.Read();
+        MaxProd = PlayerLevels.StackLimit(Levels.StackLevel, on);
         if (on)
         {
             carrying?.Label?.Hide();

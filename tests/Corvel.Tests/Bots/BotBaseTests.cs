@@ -127,7 +127,7 @@ public sealed class BotBaseTests : SpineScope
         game.Host.RunFrame();
 
         bot.LevelUp(UpgradeType.Speed);
-        Assert.Equal(2, bot.speedLevel);
+        Assert.Equal(2, bot.Levels.SpeedLevel);
         Assert.Equal(11f, bot.MoveSpeed, 3);
         Assert.Equal(2, PlayerLocalData.GetSpeedLevel(1, "Helper"));
         UpgradeUI label = FindLabel(game);

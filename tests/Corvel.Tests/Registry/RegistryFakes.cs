@@ -13,17 +13,11 @@ internal static class RegistryFakes
     /// <summary>A one-kind machine with levels, as far as the registry sees it.</summary>
     public sealed class Mill : ProductCreator<CornFlour>, ILevel
     {
-        public LevelData NextStackLevel { get; private set; } = InteractiveController.NoNextLevel;
-
-        public LevelData NextSpeedLevel { get; private set; } = InteractiveController.NoNextLevel;
+        public UpgradeTrack Levels { get; } = new();
 
         string ILevel.Name => mapData.name;
 
         public string UIName => string.Empty;
-
-        public int StackLevel { get; private set; } = 1;
-
-        public int SpeedLevel { get; private set; } = 1;
 
         public LevelImgName ImgName { get; private set; }
 
@@ -33,24 +27,11 @@ internal static class RegistryFakes
         {
         }
 
-        public void SetNextLevelData(LevelData data, UpgradeType type)
-        {
-            if (type == UpgradeType.Stack)
-            {
-                NextStackLevel = data;
-            }
-            else
-            {
-                NextSpeedLevel = data;
-            }
-        }
-
         public void InitLevel(LevelImgName imgName)
         {
             InitCalls++;
             ImgName = imgName;
-            StackLevel = PlayerLocalData.GetStackLevel(1, mapData.name);
-            SpeedLevel = PlayerLocalData.GetSpeedLevel(1, mapData.name);
+            Levels.Read(1, mapData.name);
         }
     }
 
@@ -73,6 +54,8 @@ internal static class RegistryFakes
         public bool IsUnlock { get; private set; }
 
         public int UnlockId { get; set; }
+
+        public UpgradeTrack Levels { get; } = new();
 
         public LevelData NextStackLevel => InteractiveController.NoNextLevel;
 

@@ -1,6 +1,9 @@
+using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Platform;
 using Corvel.Tests.Goods.CreatorsAndShelves;
+using Corvel.Tests.Goods.Machines;
+using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
@@ -17,7 +20,9 @@ public sealed class RegistryLevelTests : MarketScope
           {"event": 3, "id": 41, "name": "MillSpeed", "type": 2, "cash": 120, "video": 0, "memo": "", "upgradeType": 2, "srcSmall": "x", "srcShadow": "x", "src": "x"},
           {"event": 2, "id": 42, "name": "MillStack", "type": 3, "cash": 200, "video": 0, "memo": "", "upgradeType": 3, "srcSmall": "late", "srcShadow": "late", "src": "late"},
           {"event": 3, "id": 43, "name": "MillSpeed", "type": 3, "cash": 240, "video": 0, "memo": "", "upgradeType": 2, "srcSmall": "x", "srcShadow": "x", "src": "x"},
-          {"event": 2, "id": 44, "name": "OvenStack", "type": 2, "cash": 100, "video": 0, "memo": "", "upgradeType": 1, "srcSmall": "o", "srcShadow": "o", "src": "o"}
+          {"event": 2, "id": 44, "name": "OvenStack", "type": 2, "cash": 100, "video": 0, "memo": "", "upgradeType": 1, "srcSmall": "o", "srcShadow": "o", "src": "o"},
+          {"event": 3, "id": 45, "name": "Porter1Speed", "type": 2, "cash": 80, "video": 0, "memo": "", "upgradeType": 1, "srcSmall": "p", "srcShadow": "p", "src": "p"},
+          {"event": 3, "id": 46, "name": "Porter1Speed", "type": 3, "cash": 160, "video": 0, "memo": "", "upgradeType": 1, "srcSmall": "p", "srcShadow": "p", "src": "p"}
         ]
         """;
 
@@ -40,12 +45,12 @@ public sealed class RegistryLevelTests : MarketScope
 
         Assert.Equal("mill_s", mill.ImgName.SrcSmall);
         Assert.Equal("mill_full", mill.ImgName.Src);
-        Assert.Equal(42, mill.NextStackLevel.Id);
-        Assert.Equal(41, mill.NextSpeedLevel.Id);
-        Assert.Equal(44, oven.NextStackLevel.Id);
-        Assert.Same(InteractiveController.NoNextLevel, oven.NextSpeedLevel);
+        Assert.Equal(42, mill.Levels.NextStack.Id);
+        Assert.Equal(41, mill.Levels.NextSpeed.Id);
+        Assert.Equal(44, oven.Levels.NextStack.Id);
+        Assert.Same(InteractiveController.NoNextLevel, oven.Levels.NextSpeed);
         Assert.Equal(string.Empty, plain.ImgName.SrcSmall);
-        Assert.Same(InteractiveController.NoNextLevel, plain.NextStackLevel);
+        Assert.Same(InteractiveController.NoNextLevel, plain.Levels.NextStack);
     }
 
     [Fact]
@@ -59,9 +64,40 @@ public sealed class RegistryLevelTests : MarketScope
         LevelData next = registry.SetNextLevelData(mill, UpgradeType.Speed);
 
         Assert.Same(InteractiveController.NoNextLevel, next);
-        Assert.Same(next, mill.NextSpeedLevel);
+        Assert.Same(next, mill.Levels.NextSpeed);
         Assert.Equal(0, next.Level);
         Assert.Equal(string.Empty, next.Name);
+    }
+
+    [Fact]
+    public void After_each_level_up_the_registry_gives_a_machine_and_a_staff_member_the_step_above_their_new_level()
+    {
+        var machine = (CornFlourCreator)MachineRig.Build(typeof(CornFlourCreator), 5, 12, default, null);
+        machine.mapData = new MapData(5, "Mill");
+        Porter porter = new GameObject("Porter1").AddComponent<Porter>();
+        porter.BotName = "Porter1";
+        InteractiveController registry = Registry(1, r => r.productCreators.Add(machine));
+        DataManager.Instance.Init();
+        porter.InitLevel(LevelImgName.Empty);
+        Host.RunFrame();
+
+        var machineSteps = new List<int> { machine.Levels.NextStack.Id };
+        var porterSteps = new List<int> { registry.SetNextLevelData(porter, UpgradeType.Speed).Id };
+        for (int i = 0; i < 2; i++)
+        {
+            machine.LevelUp(UpgradeType.Stack);
+            machineSteps.Add(registry.SetNextLevelData(machine, UpgradeType.Stack).Id);
+            porter.LevelUp(UpgradeType.Speed);
+            porterSteps.Add(registry.SetNextLevelData(porter, UpgradeType.Speed).Id);
+        }
+
+        Assert.Equal(new[] { 40, 42, 0 }, machineSteps);
+        Assert.Equal(new[] { 45, 46, 0 }, porterSteps);
+        Assert.Same(InteractiveController.NoNextLevel, machine.Levels.NextStack);
+        Assert.Same(InteractiveController.NoNextLevel, porter.Levels.NextSpeed);
+        Assert.Equal(41, machine.Levels.NextSpeed.Id);
+        Assert.Equal(3, GameRuntime.Store.GetInt("Map1MillSatckLevel"));
+        Assert.Equal(3, GameRuntime.Store.GetInt("Map1Porter1SpeedLevel"));
     }
 
     [Fact]
@@ -115,5 +151,9 @@ public sealed class RegistryLevelTests : MarketScope
         RegistryFakes.Mill mill = Build<RegistryFakes.Mill>(2, 5);
         mill.mapData = new MapData(5, name);
         return mill;
+    }
+
+    private sealed class Porter : BotBase
+    {
     }
 }

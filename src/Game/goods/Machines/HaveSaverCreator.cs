@@ -44,14 +44,6 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     /// <summary>Replayed on a level-up.</summary>
     public GameObject? levelUpEffect;
 
-    public int stackLevel = 1;
-
-    public int speedLevel = 1;
-
-    public LevelData nextStack = InteractiveController.NoNextLevel;
-
-    public LevelData nextSpeed = InteractiveController.NoNextLevel;
-
     /// <summary>Mirror of the market's machine boost.</summary>
     public bool speedUpFlag;
 
@@ -70,18 +62,13 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     private bool levelsRead;
     private bool started;
 
+    /// <summary>Stack and speed levels, saved per market under the level-table name; no higher than level 5.</summary>
+    public UpgradeTrack Levels { get; } = new(GameConfig.deCreatorMaxLevel);
+
     /// <summary>Level-table name: its records are this followed by "Stack" or "Speed".</summary>
     string ILevel.Name => LevelName;
 
-    public LevelData NextStackLevel => nextStack;
-
-    public LevelData NextSpeedLevel => nextSpeed;
-
     public virtual string UIName => string.Empty;
-
-    public int StackLevel => stackLevel;
-
-    public int SpeedLevel => speedLevel;
 
     public LevelImgName ImgName { get; private set; }
 
@@ -108,32 +95,17 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
         }
     }
 
-    public virtual void SetNextLevelData(LevelData data, UpgradeType type)
-    {
-        if (type == UpgradeType.Stack)
-        {
-            nextStack = data;
-        }
-        else
-        {
-            nextSpeed = data;
-        }
-    }
-
     /// <summary>Raises one level, saves it, and shows the level-up label and effect shortly after.</summary>
     public virtual void LevelUp(UpgradeType type)
     {
+        Levels.LevelUp(type, MapId, LevelName);
         if (type == UpgradeType.Speed)
         {
-            speedLevel = Math.Min(speedLevel + 1, GameConfig.deCreatorMaxLevel);
-            CreateTime = MachineLevels.CreateTime(speedLevel);
-            PlayerLocalData.SetSpeedLevel(MapId, LevelName, speedLevel);
+            CreateTime = MachineLevels.CreateTime(Levels.SpeedLevel);
         }
         else
         {
-            stackLevel = Math.Min(stackLevel + 1, GameConfig.deCreatorMaxLevel);
             RefreshMaxNum();
-            PlayerLocalData.SetStackLevel(MapId, LevelName, stackLevel);
         }
         ShowLevelUp(type);
     }
@@ -166,7 +138,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     /// <summary>Every storage holds 2 × stack level + 2; the bubbles show the new capacity.</summary>
     public virtual void RefreshMaxNum()
     {
-        int capacity = MachineLevels.Capacity(stackLevel);
+        int capacity = MachineLevels.Capacity(Levels.StackLevel);
         productStorage.SetMaxCapacity(capacity);
         saverStorage.SetMaxCapacity(capacity);
         UpdateProductInfo();
@@ -370,13 +342,12 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     private void ReadLevels()
     {
         levelsRead = true;
-        stackLevel = PlayerLocalData.GetStackLevel(MapId, LevelName);
-        speedLevel = PlayerLocalData.GetSpeedLevel(MapId, LevelName);
+        Levels.Read(MapId, LevelName);
     }
 
     private void ApplyLevels()
     {
-        CreateTime = MachineLevels.CreateTime(speedLevel);
+        CreateTime = MachineLevels.CreateTime(Levels.SpeedLevel);
         RefreshMaxNum();
     }
 

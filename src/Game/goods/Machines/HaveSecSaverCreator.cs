@@ -45,7 +45,7 @@ public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out,
 
     public override void RefreshMaxNum()
     {
-        secSaverStorage.SetMaxCapacity(MachineLevels.Capacity(stackLevel));
+        secSaverStorage.SetMaxCapacity(MachineLevels.Capacity(Levels.StackLevel));
         base.RefreshMaxNum();
     }
 

@@ -35,8 +35,8 @@ public sealed class MachineRestartTests : MachineScope
         // No flour is left, so nothing starts on its first frame.
         Assert.Equal(held, Counts(second));
         Assert.False(second.isWorking);
-        Assert.Equal(2, second.StackLevel);
-        Assert.Equal(2, second.SpeedLevel);
+        Assert.Equal(2, second.Levels.StackLevel);
+        Assert.Equal(2, second.Levels.SpeedLevel);
         Assert.Equal(2.6f, second.CreateTime, 4);
         Assert.Equal(6, second.saverStorage.MaxProductNum);
         Assert.IsType<Cucumber>(second.saverStorage.PeekProduct());
