@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
 using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
@@ -84,6 +85,11 @@ public sealed class PlayerCarrying
         if (saver == null || !saver.SaveProduct(stack.Products, out List<Product> removed) || removed.Count == 0)
         {
             return false;
+        }
+        if (saver is ProductContainer { IsContainer: true })
+        {
+            // One step of the day's carrying task per give at a shelf, however many goods it took.
+            TaskManager.Instance.AddCompValueByType(TaskType.CARRYPRODUCTS, 1);
         }
         GuideReporter.GaveGoods(saver);
         stack.Remove(removed);

@@ -5,6 +5,7 @@ using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
+using CorvelPlaza.Progression;
 
 namespace Corvel.Tests.EndToEnd;
 
@@ -77,6 +78,22 @@ internal sealed class MarketInvariants
                 if (shown != counter.CashTotal)
                 {
                     Fail(frame, counter.Name + " shows " + shown + " in notes for a pile of " + counter.CashTotal);
+                }
+            }
+        }
+        if (PlayerLocalData.GetUnlockProgress(map) > 1.0001f)
+        {
+            Fail(frame, "progress " + PlayerLocalData.GetUnlockProgress(map) + " is past the whole market");
+        }
+        UnlockManager? unlocks = UnlockManager.Instance;
+        if (unlocks != null)
+        {
+            for (int i = 0; i < unlocks.unlockUiList.Count; i++)
+            {
+                UnlockEventObj spot = unlocks.unlockUiList[i];
+                if (spot.gameObject.activeSelf && spot.Data == null)
+                {
+                    Fail(frame, "spot " + spot.unlockId + " is on offer without a record of the table");
                 }
             }
         }

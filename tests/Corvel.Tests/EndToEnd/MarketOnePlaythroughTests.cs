@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
@@ -51,6 +52,13 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
         float minutes = finishedAt / (60f * FramesPerSecond);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked)", minutes, invariants.Checks));
+
+        // The spots are the autopilot's share of the progress; the level steps, bought in the upgrades
+        // the autopilot does not open, are the rest, and together they make the whole market.
+        UnlockManager unlocks = UnlockManager.Instance!;
+        Assert.Equal(Unlocked() * unlocks.signPro, PlayerLocalData.GetUnlockProgress(1), 4);
+        LevelPurchases.BuyAll(InteractiveController.Instance!, unlocks);
+        Assert.Equal(1f, PlayerLocalData.GetUnlockProgress(1), 4);
     }
 
     private static bool AllUnlocked()

@@ -150,7 +150,8 @@ public sealed class BuiltMarketTests : LayoutTestScope
         MarketLayoutIndex market = Build(1);
 
         Assert.Equal(new[] { "CheckoutCounter1", "Shop", "Area1" }, Names(market.FindSpot(1)!.showObjs));
-        Assert.Equal(new[] { "KelpBagContainer", "DriveThrough" }, Names(market.FindSpot(9)!.showObjs));
+        Assert.Equal(new[] { "KelpBagContainer" }, Names(market.FindSpot(9)!.showObjs));
+        Assert.Equal(new[] { "DriveThrough" }, Names(market.FindSpot(28)!.showObjs));
         Assert.Equal("NextMarket", market.FindSpot(12)!.recordName);
         Assert.Null(market.FindSpot(99));
     }

@@ -72,6 +72,9 @@ public sealed class MarketOneLayoutTests : LayoutTestScope
         { LayoutKinds.StartPoint, 2 },
     };
 
+    // Ids of the spots held back from the unlock table: the gate to market 2, the cash machine, the drive-through window.
+    private static readonly HashSet<int> HeldBack = new() { 12, 27, 28 };
+
     private static MarketLayout Market => MarketLayout.Load(1);
 
     [Theory]
@@ -159,9 +162,10 @@ public sealed class MarketOneLayoutTests : LayoutTestScope
             {
                 Assert.Equal(id, spot.UnlockId);
             }
-            else if (RevealsStaff(spot))
+            else if (RevealsStaff(spot) || HeldBack.Contains(spot.UnlockId))
             {
-                // Staff spots keep their place and id in the layout but are sold only once staff can be hired.
+                // Staff spots, the cash machine, the drive-through window and the gate keep their place and
+                // id in the layout but are sold only once what they reveal does something.
                 Assert.DoesNotContain(spot.UnlockId, ids.Values);
             }
             else

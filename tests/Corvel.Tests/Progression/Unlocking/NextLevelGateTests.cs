@@ -25,7 +25,7 @@ public sealed class NextLevelGateTests : SpineScope
         Assert.Same(gate, InteractiveController.Instance!.nextLevel);
         DateTime before = DateTime.Now.AddSeconds(-1);
 
-        game.Spot(GateSpot).ExecuteEvent();
+        SellGate(game).ExecuteEvent();
 
         Assert.True(gate.IsUnlock);
         Assert.True(gate.gameObject.activeSelf);
@@ -45,7 +45,7 @@ public sealed class NextLevelGateTests : SpineScope
     {
         var store = new MemoryKeyValueStore();
         var first = new UnlockGame(store);
-        first.Spot(GateSpot).ExecuteEvent();
+        SellGate(first).ExecuteEvent();
         PlayerLocalData.IsFirstClickMap = 0;
 
         var second = new UnlockGame(store);
@@ -62,7 +62,7 @@ public sealed class NextLevelGateTests : SpineScope
     public void Stepping_out_before_a_second_drains_the_hold_and_stays_in_the_market()
     {
         var game = new UnlockGame();
-        game.Spot(GateSpot).ExecuteEvent();
+        SellGate(game).ExecuteEvent();
         NextLevel gate = Gate();
         Vector3 outside = game.Player.transform.position;
         game.Fixture.Host.RunFrame();
@@ -95,7 +95,7 @@ public sealed class NextLevelGateTests : SpineScope
     public void Holding_the_zone_a_second_drives_the_car_off_and_loads_market_two_two_seconds_later()
     {
         var game = new UnlockGame();
-        game.Spot(GateSpot).ExecuteEvent();
+        SellGate(game).ExecuteEvent();
         NextLevel gate = Gate();
         Transform car = gate.car2!.transform;
         float parkedX = car.position.X;
@@ -171,6 +171,17 @@ public sealed class NextLevelGateTests : SpineScope
         Assert.Equal(GameScenes.MarketScene(map), game.Fixture.SceneName);
         Assert.NotNull(GameManager.Instance!.Player);
         Assert.Equal(errors, Corvel.Engine.Diagnostics.Log.ErrorCount);
+    }
+
+    /// <summary>
+    /// The gate's spot, bound to a gate record: market 1's table holds the gate back until market 2
+    /// has something to sell, so the spot is given the record the table will have again.
+    /// </summary>
+    private static UnlockEventObj SellGate(UnlockGame game)
+    {
+        UnlockEventObj spot = game.Spot(GateSpot);
+        spot.SetObjId(new UnlockData(GateSpot, "NextMarket", false, Array.Empty<int>(), 240, 0, "gate to the next market", EventKey.None, ObjType.None, "NextMarket"));
+        return spot;
     }
 
     private static NextLevel Gate() => (NextLevel)InteractiveController.Instance!.nextLevel!;
