@@ -77,7 +77,7 @@ public sealed class CameraBrain : Component
     protected internal override void OnEnable()
     {
         cameraComponent ??= GetComponent<Camera>();
-        system = CameraSystem.For(World);
+        system = World.GetOrAddSystem(static w => new CameraSystem(w));
         system.Register(this);
     }
 

@@ -79,7 +79,7 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnEnable()
     {
-        system = CameraSystem.For(World);
+        system = World.GetOrAddSystem(static w => new CameraSystem(w));
         // Switched off and on again within one frame while shown: keep gliding instead of jumping.
         snap = !system.IsLive(this);
         ActivationStamp = system.Register(this);

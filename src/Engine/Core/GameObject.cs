@@ -21,7 +21,6 @@ public sealed class GameObject : EngineObject
         Scene = World.Scenes.SceneForNewObjects;
         hierarchyActive = true;
         World.AddRoot(this);
-        World.RegisterObject(this);
     }
 
     public World World { get; }
@@ -205,7 +204,7 @@ public sealed class GameObject : EngineObject
         hierarchyActive = now;
         if (was != now)
         {
-            World.OnActiveChanged(this, now);
+            World.OnActiveChanged(this);
         }
         List<Transform> children = transform.Children;
         for (int i = 0; i < children.Count; i++)

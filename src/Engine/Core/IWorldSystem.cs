@@ -1,10 +1,10 @@
 namespace Corvel.Engine;
 
-/// <summary>An engine service ticked by the world at fixed phases of every frame.</summary>
+/// <summary>
+/// An engine service ticked by the world in fixed phases of every frame. Which phases, and where in
+/// each, is declared once in <see cref="SystemOrder"/>; the world calls <see cref="Tick"/> only there.
+/// </summary>
 public interface IWorldSystem
 {
-    /// <summary>Lower runs first within a phase.</summary>
-    int Order { get; }
-
     void Tick(WorldPhase phase);
 }

@@ -8,11 +8,12 @@ namespace Corvel.Engine;
 
 /// <summary>
 /// The running game world: scenes and their objects, the clock, timers, the main-thread
-/// queue and the engine systems (tweens, UI, ...). One <see cref="Step"/> is one frame.
+/// queue and the engine systems (tweens, UI, ...), run in the phases and order that
+/// <see cref="SystemOrder"/> declares. One <see cref="Step"/> is one frame.
 /// Adding and removing objects, components and update registrations during a frame is
 /// buffered and applied at fixed points, so lists are never changed while walked.
 /// </summary>
-public sealed partial class World
+public sealed class World
 {
     private readonly UpdateList updates = new(false);
     private readonly UpdateList lateUpdates = new(true);
@@ -21,12 +22,26 @@ public sealed partial class World
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<Component> batchAwake = new();
     private readonly Stack<List<Component>> awakeScratch = new();
+    private readonly SystemOrder systemOrder;
     private readonly List<IWorldSystem> systems = new();
+    private readonly IWorldSystem[][] phaseSystems = new IWorldSystem[SystemOrder.PhaseCount][];
     private readonly List<Action> frameEnded = new();
     private int batchDepth;
 
     public World()
+        : this(SystemOrder.Engine)
     {
+    }
+
+    /// <summary>A world whose systems run in <paramref name="systemOrder"/> (tests and tools with systems of their own).</summary>
+    public World(SystemOrder systemOrder)
+    {
+        ArgumentNullException.ThrowIfNull(systemOrder);
+        this.systemOrder = systemOrder;
+        for (int p = 0; p < phaseSystems.Length; p++)
+        {
+            phaseSystems[p] = [];
+        }
         Time = new Clock();
         Scheduler = new Scheduler(Time);
         Dispatcher = new MainThreadQueue();
@@ -63,10 +78,27 @@ public sealed partial class World
 
     public void MakeCurrent() => Current = this;
 
+    /// <summary>Adds a system; it runs where <see cref="SystemOrder"/> lists its type, from the next phase on.</summary>
     public void AddSystem(IWorldSystem system)
     {
+        ArgumentNullException.ThrowIfNull(system);
+        Type type = system.GetType();
+        if (!systemOrder.Lists(type))
+        {
+            throw new InvalidOperationException(type.Name + " has no place in the world's system order");
+        }
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].GetType() == type)
+            {
+                throw new InvalidOperationException("the world already has a " + type.Name);
+            }
+        }
         systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        for (int p = 0; p < phaseSystems.Length; p++)
+        {
+            phaseSystems[p] = InOrder(systemOrder.In((WorldPhase)p));
+        }
     }
 
     public T? GetSystem<T>()
@@ -80,6 +112,35 @@ public sealed partial class World
             }
         }
         return null;
+    }
+
+    /// <summary>The systems <paramref name="phase"/> ticks, first to run first.</summary>
+    public IReadOnlyList<IWorldSystem> SystemsIn(WorldPhase phase) => phaseSystems[(int)phase];
+
+    /// <summary>The world's <typeparamref name="T"/>, added on first use.</summary>
+    public T GetOrAddSystem<T>()
+        where T : class, IWorldSystem, new()
+    {
+        T? system = GetSystem<T>();
+        if (system == null)
+        {
+            system = new T();
+            AddSystem(system);
+        }
+        return system;
+    }
+
+    /// <summary>The world's <typeparamref name="T"/>, made by <paramref name="create"/> and added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create)
+        where T : class, IWorldSystem
+    {
+        T? system = GetSystem<T>();
+        if (system == null)
+        {
+            system = create(this);
+            AddSystem(system);
+        }
+        return system;
     }
 
     /// <summary>Work to run at the very end of every frame (the save store's commit).</summary>
@@ -221,11 +282,6 @@ public sealed partial class World
         AddRoot(top);
     }
 
-    internal void RegisterObject(GameObject go)
-    {
-        _ = go;
-    }
-
     internal void AddRoot(GameObject go) => go.Scene.Roots.Add(go.transform);
 
     internal void RemoveRoot(GameObject go) => go.Scene.Roots.Remove(go.transform);
@@ -246,9 +302,8 @@ public sealed partial class World
         }
     }
 
-    internal void OnActiveChanged(GameObject go, bool nowActive)
+    internal void OnActiveChanged(GameObject go)
     {
-        _ = nowActive;
         List<Component> list = go.Components;
         for (int i = 0; i < list.Count; i++)
         {
@@ -293,10 +348,28 @@ public sealed partial class World
 
     private void Tick(WorldPhase phase)
     {
-        for (int i = 0; i < systems.Count; i++)
+        // A system added during the walk lands in a fresh array, so this one is never reshaped.
+        IWorldSystem[] list = phaseSystems[(int)phase];
+        for (int i = 0; i < list.Length; i++)
         {
-            systems[i].Tick(phase);
+            list[i].Tick(phase);
         }
+    }
+
+    private IWorldSystem[] InOrder(IReadOnlyList<Type> types)
+    {
+        var list = new List<IWorldSystem>(types.Count);
+        for (int t = 0; t < types.Count; t++)
+        {
+            for (int i = 0; i < systems.Count; i++)
+            {
+                if (systems[i].GetType() == types[t])
+                {
+                    list.Add(systems[i]);
+                }
+            }
+        }
+        return list.ToArray();
     }
 
     private void RunStarts()

@@ -1,9 +1,9 @@
 namespace Corvel.Engine;
 
 /// <summary>
-/// Frame order: clock, main-thread queue, scene activation, <see cref="Early"/> (UI pointer input),
-/// starts, updates, timers, <see cref="Update"/> (tweens), late updates, <see cref="Late"/> (trigger
-/// contacts, cameras, layout), destroy flush, <see cref="EndFrame"/>, frame-ended hooks (save commit).
+/// Frame order: clock, main-thread queue, scene activation, <see cref="Early"/>, starts, updates,
+/// timers, <see cref="Update"/>, late updates, <see cref="Late"/>, destroy flush, <see cref="EndFrame"/>,
+/// frame-ended hooks (save commit). The systems of each phase are listed in <see cref="SystemOrder"/>.
 /// </summary>
 public enum WorldPhase
 {

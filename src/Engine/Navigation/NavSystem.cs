@@ -5,7 +5,8 @@ namespace Corvel.Engine.Navigation;
 
 /// <summary>
 /// A world's navigation: its walkable grids, the queue of path requests, and the agents. In the
-/// <see cref="WorldPhase.Update"/> phase (after component updates and timers, before tweens) it
+/// <see cref="WorldPhase.Update"/> phase (after component updates and timers, before tweens; see
+/// <see cref="SystemOrder"/>) it
 /// serves at most <see cref="MaxSearchesPerFrame"/> queued requests, oldest first, then moves every
 /// enabled agent one frame along its path. Many agents asking at once therefore spread their
 /// searches over several frames; the rest stay <see cref="NavAgent.pathPending"/> until served.
@@ -13,9 +14,6 @@ namespace Corvel.Engine.Navigation;
 public sealed class NavSystem : IWorldSystem
 {
     public const int DefaultSearchesPerFrame = 8;
-
-    private static World? cachedWorld;
-    private static NavSystem? cachedSystem;
 
     private readonly World world;
     private readonly List<NavGrid> grids = new();
@@ -26,9 +24,6 @@ public sealed class NavSystem : IWorldSystem
     {
         this.world = world;
     }
-
-    /// <summary>Before the tweens of the same phase.</summary>
-    public int Order => 50;
 
     public int MaxSearchesPerFrame { get; set; } = DefaultSearchesPerFrame;
 
@@ -45,22 +40,7 @@ public sealed class NavSystem : IWorldSystem
     public int SearchesLastFrame { get; private set; }
 
     /// <summary>The world's navigation, added to the world on first use.</summary>
-    public static NavSystem For(World world)
-    {
-        if (ReferenceEquals(world, cachedWorld) && cachedSystem != null)
-        {
-            return cachedSystem;
-        }
-        NavSystem? system = world.GetSystem<NavSystem>();
-        if (system == null)
-        {
-            system = new NavSystem(world);
-            world.AddSystem(system);
-        }
-        cachedWorld = world;
-        cachedSystem = system;
-        return system;
-    }
+    public static NavSystem For(World world) => world.GetOrAddSystem(static w => new NavSystem(w));
 
     public NavGrid GetGrid(int index) => grids[index];
 

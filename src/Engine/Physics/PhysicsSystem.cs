@@ -10,18 +10,15 @@ namespace Corvel.Engine.Physics;
 /// changed: the transform tells its binding, the collider waits in a queue, and the queue is folded
 /// into the grid before any query and before the trigger pass, so static colliders cost nothing.
 /// <para>
-/// Frame order: the trigger pass runs in the <see cref="WorldPhase.Late"/> phase, after every update,
-/// timer, tween and late update has moved things, and before the UI lays out (order 100), so a panel
-/// opened by a trigger handler is laid out in the same frame. Objects destroyed earlier in the frame
+/// Frame order (<see cref="SystemOrder"/>): the trigger pass runs first in the <see cref="WorldPhase.Late"/>
+/// phase, after every update, timer, tween and late update has moved things, and before the UI lays
+/// out, so a panel opened by a trigger handler is laid out in the same frame. Objects destroyed earlier in the frame
 /// are not torn down yet at that point; the pass already treats them as gone.
 /// </para>
 /// </summary>
 public sealed class PhysicsSystem : IWorldSystem
 {
     public const float DefaultCellSize = 4f;
-
-    private static World? cachedWorld;
-    private static PhysicsSystem? cachedSystem;
 
     private readonly SpatialGrid grid = new(DefaultCellSize);
     private readonly TriggerTracker triggers = new();
@@ -36,9 +33,6 @@ public sealed class PhysicsSystem : IWorldSystem
     {
         walker = new RayWalker(grid);
     }
-
-    /// <summary>Runs in the late phase before the UI's layout.</summary>
-    public int Order => 0;
 
     /// <summary>Enabled colliders (active objects) in the hash.</summary>
     public int ColliderCount => all.Count;
@@ -64,22 +58,7 @@ public sealed class PhysicsSystem : IWorldSystem
     }
 
     /// <summary>The world's physics, added to the world on first use.</summary>
-    public static PhysicsSystem For(World world)
-    {
-        if (ReferenceEquals(world, cachedWorld) && cachedSystem != null)
-        {
-            return cachedSystem;
-        }
-        PhysicsSystem? system = world.GetSystem<PhysicsSystem>();
-        if (system == null)
-        {
-            system = new PhysicsSystem();
-            world.AddSystem(system);
-        }
-        cachedWorld = world;
-        cachedSystem = system;
-        return system;
-    }
+    public static PhysicsSystem For(World world) => world.GetOrAddSystem<PhysicsSystem>();
 
     public void Tick(WorldPhase phase)
     {

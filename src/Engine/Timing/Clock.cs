@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Corvel.Engine.Timing;
 
-/// <summary>Frame clock: scaled and unscaled frame time, time scale, frame count.</summary>
+/// <summary>
+/// Frame clock: scaled and unscaled frame time, time scale, frame count. Time since start adds up in
+/// double: a float sum of 1/60 s frames falls seconds behind within the first hour.
+/// </summary>
 public sealed class Clock
 {
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
@@ -14,9 +17,14 @@ public sealed class Clock
 
     public float unscaledDeltaTime { get; private set; }
 
-    public float time { get; private set; }
+    public float time => (float)timeAsDouble;
 
-    public float unscaledTime { get; private set; }
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+
+    /// <summary>Game time since start, at full precision (what timers count against).</summary>
+    public double timeAsDouble { get; private set; }
+
+    public double unscaledTimeAsDouble { get; private set; }
 
     public int frameCount { get; private set; }
 
@@ -39,8 +47,8 @@ public sealed class Clock
         }
         unscaledDeltaTime = unscaled;
         deltaTime = unscaled * timeScale;
-        time += deltaTime;
-        unscaledTime += unscaled;
+        timeAsDouble += deltaTime;
+        unscaledTimeAsDouble += unscaled;
         frameCount++;
     }
 }

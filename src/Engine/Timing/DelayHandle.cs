@@ -14,6 +14,9 @@ public readonly struct DelayHandle
 
     public bool IsActive => call != null && call.Version == version && call.Pending;
 
+    /// <summary>Whether both handles were given out for the same pooled entry (maybe at different times).</summary>
+    internal bool SharesEntryWith(DelayHandle other) => call != null && ReferenceEquals(call, other.call);
+
     public void Cancel()
     {
         if (IsActive)

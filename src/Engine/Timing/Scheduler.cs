@@ -6,7 +6,12 @@ namespace Corvel.Engine.Timing;
 /// <summary>
 /// Delayed and repeating calls in game or unscaled time. A call with an owner is dropped
 /// when its owner is destroyed. Entries are pooled: scheduling in steady state allocates nothing
-/// beyond the caller's delegate.
+/// beyond the caller's delegate; a handle kept past its call tests stale and cancels nothing.
+/// <para>
+/// A call scheduled during a pass (from a callback) waits for the next pass, even when due at once,
+/// so a call that schedules itself again cannot spin. A repeating call fires at most once a pass:
+/// after a long frame it fires once and comes again one interval after that frame, never in a burst.
+/// </para>
 /// </summary>
 public sealed class Scheduler
 {
@@ -32,7 +37,14 @@ public sealed class Scheduler
                     n++;
                 }
             }
-            return n + added.Count;
+            for (int i = 0; i < added.Count; i++)
+            {
+                if (added[i].Pending)
+                {
+                    n++;
+                }
+            }
+            return n;
         }
     }
 
@@ -74,8 +86,8 @@ public sealed class Scheduler
             active.AddRange(added);
             added.Clear();
         }
-        double now = clock.time;
-        double unscaledNow = clock.unscaledTime;
+        double scaledNow = clock.timeAsDouble;
+        double unscaledNow = clock.unscaledTimeAsDouble;
         int w = 0;
         for (int r = 0; r < active.Count; r++)
         {
@@ -84,15 +96,17 @@ public sealed class Scheduler
             {
                 c.Pending = false;
             }
-            if (c.Pending && (c.Unscaled ? unscaledNow : now) >= c.Due)
+            double now = c.Unscaled ? unscaledNow : scaledNow;
+            if (c.Pending && now >= c.Due)
             {
                 Action? a = c.Action;
                 if (c.Interval > 0f)
                 {
                     c.Due += c.Interval;
-                    if (c.Due < (c.Unscaled ? unscaledNow : now))
+                    if (c.Due <= now)
                     {
-                        c.Due = (c.Unscaled ? unscaledNow : now) + c.Interval;
+                        // This frame passed more than one slot: the call just made covers them all.
+                        c.Due = now + c.Interval;
                     }
                 }
                 else
@@ -129,7 +143,7 @@ public sealed class Scheduler
         c.HasOwner = owner != null;
         c.Unscaled = unscaled;
         c.Interval = interval;
-        c.Due = (unscaled ? clock.unscaledTime : clock.time) + Math.Max(0f, seconds);
+        c.Due = (unscaled ? clock.unscaledTimeAsDouble : clock.timeAsDouble) + Math.Max(0f, seconds);
         c.Pending = true;
         added.Add(c);
         return new DelayHandle(c);

@@ -4,22 +4,17 @@ using System.Collections.Generic;
 namespace Corvel.Engine.Tweening;
 
 /// <summary>
-/// Runs every tween of a world in the update phase (after component updates and timers) and
+/// Runs every tween of a world in the update phase (after component updates, timers and navigation) and
 /// owns the pools. Ended tweens and sequences go back to the pools at the end of the tween
 /// step, so steady play allocates nothing.
 /// </summary>
 public sealed class TweenSystem : IWorldSystem
 {
-    private static World? cachedWorld;
-    private static TweenSystem? cachedSystem;
-
     private readonly List<TweenBase> active = new(256);
     private readonly List<TweenBase> pending = new(64);
     private readonly Stack<Tween> freeTweens = new(256);
     private readonly Stack<Sequence> freeSequences = new(32);
     private uint shakeSeed = 0x2545F491u;
-
-    public int Order => 100;
 
     /// <summary>Tweens and sequences playing on their own (not counting those inside sequences).</summary>
     public int ActiveCount => CountActive(active) + CountActive(pending);
@@ -29,22 +24,7 @@ public sealed class TweenSystem : IWorldSystem
     public int PooledSequenceCount => freeSequences.Count;
 
     /// <summary>The world's tween system, added to the world on first use.</summary>
-    public static TweenSystem For(World world)
-    {
-        if (ReferenceEquals(world, cachedWorld) && cachedSystem != null)
-        {
-            return cachedSystem;
-        }
-        TweenSystem? system = world.GetSystem<TweenSystem>();
-        if (system == null)
-        {
-            system = new TweenSystem();
-            world.AddSystem(system);
-        }
-        cachedWorld = world;
-        cachedSystem = system;
-        return system;
-    }
+    public static TweenSystem For(World world) => world.GetOrAddSystem<TweenSystem>();
 
     /// <summary>Fills the pools up front so the first busy frames do not allocate.</summary>
     public void Prewarm(int tweens, int sequences)

@@ -30,8 +30,6 @@ public sealed class UiSystem : IWorldSystem
         Bind(world);
     }
 
-    public int Order => 100;
-
     /// <summary>Screen pixels a press inside a scroll view must travel before it becomes a drag.</summary>
     public float DragThreshold
     {

@@ -36,10 +36,8 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
         new(-0.6f, 1f, 2.75f), new(0.6f, 1f, 2.75f), new(-0.6f, 1f, 4.25f), new(0.6f, 1f, 4.25f),
     };
 
-    private static readonly Dictionary<Type, Sprite> Icons = new();
     private static readonly List<Type> Scratch = new();
     private static readonly List<Type> Offered = new();
-    private static readonly PrefabSetting FallbackPrefabs = new();
 
     /// <summary>The cart, shown while this visit uses it.</summary>
     public GameObject? Shopcar;
@@ -173,7 +171,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
     public void UpdateNeedProductUI(Type type)
     {
         int left = ShoppingList.CountOf(NeedProducts, type);
-        needProductUI?.UpdateProductInfo(CountText.Get(CurNeedProductMaxNum - left, CurNeedProductMaxNum), IconOf(type));
+        needProductUI?.UpdateProductInfo(CountText.Get(CurNeedProductMaxNum - left, CurNeedProductMaxNum), ProductIcons.IconOf(type.Name));
     }
 
     /// <summary>Takes one good from <paramref name="reader"/> when it holds a kind still wanted.</summary>
@@ -359,20 +357,6 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
         PackObj ??= InteractiveObj.FindDeep(transform, CustomerTemplates.ParcelName)?.gameObject;
     }
 
-    private static Sprite IconOf(Type type)
-    {
-        if (!Icons.TryGetValue(type, out Sprite? sprite))
-        {
-            GameManager? hub = GameManager.Instance;
-            string name = hub != null && hub.spriteSetting.AllIconSprite.Count > 0
-                ? hub.spriteSetting.GetSpriteByProductType(type.Name)
-                : ProductIcons.SpriteName(type.Name);
-            sprite = new Sprite(name);
-            Icons.Add(type, sprite);
-        }
-        return sprite;
-    }
-
     /// <summary>The standing pose for what it holds; while still walking only the state is kept for the next walk.</summary>
     private void StandStill()
     {
@@ -403,10 +387,9 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
         {
             agent.speed = BaseSpeed;
         }
-        GameManager? hub = GameManager.Instance;
         if (needProductUI == null || !EngineObject.IsAlive(needProductUI))
         {
-            PrefabSetting prefabs = hub != null ? hub.prefabSetting : FallbackPrefabs;
+            PrefabSetting prefabs = MarketPrefabs.Current;
             GameObject go = PoolManager.Instance.Get(prefabs.NeedProductUISprite ??= NeedProductUITemplate.Create());
             WorldFollow.ToScreenLayer(go);
             needProductUI = go.GetComponent<NeedProductUI>();
@@ -558,8 +541,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
     /// <summary>Vanishes in a puff of smoke; the shopper and its bubble go back to the pool.</summary>
     private void Leave()
     {
-        GameManager? hub = GameManager.Instance;
-        PrefabSetting prefabs = hub != null ? hub.prefabSetting : FallbackPrefabs;
+        PrefabSetting prefabs = MarketPrefabs.Current;
         PoolManager pool = PoolManager.Instance;
         GameObject smoke = pool.Get(prefabs.ef_RoleSmoke ??= CustomerTemplates.Smoke);
         smoke.transform.SetParent(transform.parent, false);

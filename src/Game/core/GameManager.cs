@@ -37,7 +37,7 @@ public sealed partial class GameManager : Component
     public bool MachineUp;
     public bool StaffUp;
     public bool GuestUp;
-    public int GuestExtra = 3;
+    public int GuestExtra = GameConfig.deGuestExtra;
     public bool IsGuestIncomex2;
     public GameObject? doorEffect;
     public Transform? FirstPos;

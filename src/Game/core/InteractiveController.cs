@@ -88,7 +88,7 @@ public sealed partial class InteractiveController : Component
         get
         {
             GameManager? hub = GameManager.Instance;
-            return hub != null ? hub.prefabSetting.guestOnContainerMaxCount : 3;
+            return hub != null ? hub.prefabSetting.guestOnContainerMaxCount : GameConfig.deGuestOnContainerMaxCount;
         }
     }
 

@@ -12,9 +12,6 @@ public abstract class InteractiveProductObj : InteractiveObj, IUnlock
 {
     public const string ShowState = "Show";
 
-    // Stands in for the market's template table in a scene without a hub (tests, tools).
-    private static readonly PrefabSetting FallbackPrefabs = new();
-
     /// <summary>Unlock id and level-table name, set by the builder.</summary>
     public MapData mapData;
 
@@ -40,14 +37,7 @@ public abstract class InteractiveProductObj : InteractiveObj, IUnlock
     }
 
     /// <summary>The market's template table.</summary>
-    protected static PrefabSetting Prefabs
-    {
-        get
-        {
-            GameManager? hub = GameManager.Instance;
-            return hub != null ? hub.prefabSetting : FallbackPrefabs;
-        }
-    }
+    protected static PrefabSetting Prefabs => MarketPrefabs.Current;
 
     public virtual void Unlock()
     {

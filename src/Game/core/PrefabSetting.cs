@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Corvel.Engine;
+using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
 
 namespace CorvelPlaza.Core;
@@ -36,7 +37,7 @@ public sealed class PrefabSetting
 
     public Prefab? ef_RoleSmoke;
     public Prefab? playerArrow;
-    public int guestOnContainerMaxCount = 3;
+    public int guestOnContainerMaxCount = GameConfig.deGuestOnContainerMaxCount;
 
     /// <summary>The template whose goods are of kind <typeparamref name="T"/>.</summary>
     public Prefab GetProductByType<T>()

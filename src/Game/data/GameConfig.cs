@@ -37,6 +37,12 @@ public static class GameConfig
 
     public const int deCustomLimit = 3;
 
+    /// <summary>How many shoppers may head for shelves of one kind at once.</summary>
+    public const int deGuestOnContainerMaxCount = 3;
+
+    /// <summary>Shoppers allowed above the limit while the shopper boost runs.</summary>
+    public const int deGuestExtra = 3;
+
     public const int deSpeedLevel = 1;
     public const int dePower = 5;
     public const int maxPower = 5;

@@ -30,7 +30,7 @@ public static partial class PlayerLocalData
     {
         SetFirstEnterGame();
         CurMapid = 1;
-        CustomLimit = 3;
+        CustomLimit = GameConfig.deCustomLimit;
         Coin = 100;
         Voucher = 0;
         PlayerSpeed = 1;

@@ -17,17 +17,20 @@ public class SchedulerAndSceneTests
     [Fact]
     public void Delayed_calls_fire_once_repeat_on_interval_and_die_with_their_owner()
     {
+        const float step = 0.1f, interval = 0.2f;
+        const int frames = 10;
         var world = new World();
-        var host = new HeadlessHost(world, 0.1f);
+        var host = new HeadlessHost(world, step);
         var owner = new GameObject("o").AddComponent<Marker>();
         int once = 0, repeat = 0, orphan = 0;
         owner.Invoke(() => once++, 0.25f);
-        owner.InvokeRepeating(() => repeat++, 0f, 0.2f);
+        owner.InvokeRepeating(() => repeat++, 0f, interval);
         var cancelled = world.Scheduler.After(0.1f, () => orphan++);
         cancelled.Cancel();
-        host.RunFrames(10);
+        host.RunFrames(frames);
         Assert.Equal(1, once);
-        Assert.InRange(repeat, 5, 6);
+        // Due at once, so on the first frame; then every second frame.
+        Assert.Equal(1 + (frames / (int)MathF.Round(interval / step)), repeat);
         Assert.Equal(0, orphan);
         world.Destroy(owner.gameObject);
         int before = repeat;

@@ -24,6 +24,18 @@ public sealed class Cash : Component, IUpdatable, PoolManager.IReusable
     public const float MinWaitSeconds = 0.08f;
     public const float MaxWaitSeconds = 0.28f;
 
+    /// <summary>How much longer than the hop the note's spin lasts.</summary>
+    public const float SpinExtraSeconds = 0.3f;
+
+    /// <summary>The shrink to flight size as the hop starts: all but at once.</summary>
+    public const float ShrinkSeconds = 0.001f;
+
+    /// <summary>The hop lands up to this far either side of its centre on X and Z.</summary>
+    public const float HopSpread = 2f;
+
+    public const float MinHopHeight = 5.5f;
+    public const float MaxHopHeight = 10.5f;
+
     /// <summary>Where on the target a note aims: a unit above its origin.</summary>
     public static readonly Vector3 TargetLift = new(0f, 1f, 0f);
 
@@ -72,9 +84,12 @@ public sealed class Cash : Component, IUpdatable, PoolManager.IReusable
         Transform t = transform;
         t.localScale = new Vector3(HopScale);
         float d = MinHopSeconds + (rng.NextSingle() * (MaxHopSeconds - MinHopSeconds));
-        t.RotateTo(new Vector3(rng.NextSingle() * 360f, rng.NextSingle() * 360f, rng.NextSingle() * 360f), d + 0.3f);
-        t.ScaleTo(FlightScale, 0.001f);
-        Vector3 hop = new((rng.NextSingle() * 4f) - 2f, 5.5f + (rng.NextSingle() * 5f), (rng.NextSingle() * 4f) - 2f);
+        t.RotateTo(new Vector3(rng.NextSingle() * 360f, rng.NextSingle() * 360f, rng.NextSingle() * 360f), d + SpinExtraSeconds);
+        t.ScaleTo(FlightScale, ShrinkSeconds);
+        Vector3 hop = new(
+            (rng.NextSingle() * (2f * HopSpread)) - HopSpread,
+            MinHopHeight + (rng.NextSingle() * (MaxHopHeight - MinHopHeight)),
+            (rng.NextSingle() * (2f * HopSpread)) - HopSpread);
         t.MoveTo(hopCentre + hop, d, ease).OnComplete(hopEnded);
     }
 

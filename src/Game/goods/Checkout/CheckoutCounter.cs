@@ -229,7 +229,7 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
     protected override void Start()
     {
         GameManager? hub = GameManager.Instance;
-        Queue.EnsurePlaces(PlayerLocalData.CustomLimit + (hub != null ? hub.GuestExtra : 3));
+        Queue.EnsurePlaces(PlayerLocalData.CustomLimit + (hub != null ? hub.GuestExtra : GameConfig.deGuestExtra));
         CashPile p = Pile;
         p.Total = PlayerLocalData.GetCheckoutCounter(MapId, UnlockId);
         savedTotal = p.Total;

@@ -277,7 +277,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
         WorldFollow.ToScreenLayer(go);
         bubble.Init(anchor ?? transform);
         bubble.Show(NeedProductUI.GoodsFace);
-        bubble.UpdateProductInfo(CountText.Get(storage.ProductNum, storage.MaxProductNum), Icon(kind));
+        bubble.UpdateProductInfo(CountText.Get(storage.ProductNum, storage.MaxProductNum), ProductIcons.IconOf(kind));
         return bubble;
     }
 
@@ -329,14 +329,6 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
             t.MoveTo(machineTrans.position, MouthSeconds).OnComplete(good.ReleaseAction);
         }
         ProductStock.SaveCreator(storage, MapId, UnlockId);
-    }
-
-    private static Sprite Icon(string kind)
-    {
-        GameManager? hub = WorldFollow.Hub;
-        return new Sprite(hub != null && hub.spriteSetting.AllIconSprite.Count > 0
-            ? hub.spriteSetting.GetSpriteByProductType(kind)
-            : ProductIcons.SpriteName(kind));
     }
 
     private void ReadLevels()

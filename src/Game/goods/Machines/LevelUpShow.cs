@@ -14,13 +14,10 @@ public static class LevelUpShow
 {
     public const float LabelDelay = 0.8f;
 
-    private static readonly PrefabSetting FallbackPrefabs = new();
-
     /// <summary>Starts the show; the delayed part belongs to <paramref name="owner"/> and is dropped with it.</summary>
     public static void Play(Component owner, GameObject? effect, UpgradeType type, float labelSeconds = 2f)
     {
-        GameManager? hub = GameManager.Instance;
-        PrefabSetting prefabs = hub != null ? hub.prefabSetting : FallbackPrefabs;
+        PrefabSetting prefabs = MarketPrefabs.Current;
         GameObject go = PoolManager.Instance.Get(prefabs.upgradeUI ??= UpgradeUITemplate.Create());
         WorldFollow.ToScreenLayer(go);
         UpgradeUI? label = go.GetComponent<UpgradeUI>();

@@ -8,7 +8,7 @@ using CorvelPlaza.Player;
 
 namespace CorvelPlaza.Goods;
 
-/// <summary>Places a label of the game's screen layer over a world point, through the market's camera and canvas.</summary>
+/// <summary>Places a label of the game's screen layer over a world point, through the market's camera and canvas (optionally only inside the camera controller's visible band).</summary>
 public struct WorldFollow
 {
     /// <summary>Where a label waits while it follows nothing.</summary>
@@ -18,7 +18,6 @@ public struct WorldFollow
     private Canvas? canvas;
     private CameraController? band;
 
-    /// <summary>Takes the camera and canvas of the current market; a scene without a hub leaves the label parked.</summary>
     /// <summary>The hub of the world being played; one left over from an ended world does not count.</summary>
     public static GameManager? Hub
     {
@@ -29,6 +28,7 @@ public struct WorldFollow
         }
     }
 
+    /// <summary>Takes the camera, canvas and camera controller of the current market; without a hub every place call reports false and moves nothing.</summary>
     public void Bind()
     {
         GameManager? hub = Hub;
