@@ -67,10 +67,16 @@ public sealed class BuiltAnchorsTests : MarketScope, IDisposable
             {
                 AssertPlaces(anchors.inputPlaces, Places(creator, "saverStorage"), creator);
                 Assert.Equal(MachineBuilder.Places, anchors.inputPlaces.Count);
+                Assert.NotNull(anchors.mouth);
+                Assert.Same(anchors.mouth, Field(creator, "machineTrans"));
+                Assert.Same(anchors.firstBubble, Field(creator, "firstSaverPos"));
+                Assert.Same(anchors.levelUpEffect, Field(creator, "levelUpEffect"));
+                Assert.Same(anchors.speedUpEffect, Field(creator, "speedUpEffect"));
                 if (creator.GetType().GetField("secSaverStorage") != null)
                 {
                     AssertPlaces(anchors.secondInputPlaces, Places(creator, "secSaverStorage"), creator);
                     Assert.Equal(MachineBuilder.Places, anchors.secondInputPlaces.Count);
+                    Assert.Same(anchors.secondBubble, Field(creator, "secSaverPos"));
                 }
                 else
                 {
@@ -186,6 +192,8 @@ public sealed class BuiltAnchorsTests : MarketScope, IDisposable
         object held = obj.GetType().GetField(storage)!.GetValue(obj)!;
         return (List<Transform>)held.GetType().GetField("productPos")!.GetValue(held)!;
     }
+
+    private static object? Field(InteractiveProductObj obj, string name) => obj.GetType().GetField(name)!.GetValue(obj);
 
     private static void AssertPlaces(List<Transform> laid, List<Transform> used, InteractiveProductObj owner)
     {
