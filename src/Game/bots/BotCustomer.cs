@@ -350,13 +350,6 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
     {
     }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        Shopcar ??= InteractiveObj.FindDeep(transform, CustomerTemplates.CartName)?.gameObject;
-        PackObj ??= InteractiveObj.FindDeep(transform, CustomerTemplates.ParcelName)?.gameObject;
-    }
-
     /// <summary>The standing pose for what it holds; while still walking only the state is kept for the next walk.</summary>
     private void StandStill()
     {

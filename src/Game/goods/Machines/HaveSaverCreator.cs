@@ -18,10 +18,6 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     where Out : Product
     where In : Product
 {
-    public const string MachineTransName = "MachineTrans";
-    public const string FirstSaverPosName = "FirstSaverPos";
-    public const string LevelUpEffectName = "LevelUpEffect";
-    public const string SpeedUpEffectName = "SpeedUpEffect";
 
     /// <summary>A consumed input flies into the mouth, a new output out of it, in this time.</summary>
     public const float MouthSeconds = 0.3f;
@@ -150,10 +146,10 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     {
         base.Awake();
         TakeAnchors(anchors?.inputPlaces, saverStorage.productPos, "input places");
-        machineTrans ??= FindDeep(transform, MachineTransName);
-        firstSaverPos ??= FindDeep(transform, FirstSaverPosName);
-        levelUpEffect ??= FindDeep(transform, LevelUpEffectName)?.gameObject;
-        speedUpEffect ??= FindDeep(transform, SpeedUpEffectName)?.gameObject;
+        machineTrans ??= anchors?.mouth;
+        firstSaverPos ??= anchors?.firstBubble;
+        levelUpEffect ??= anchors?.levelUpEffect;
+        speedUpEffect ??= anchors?.speedUpEffect;
     }
 
     protected override void StartUp()

@@ -10,7 +10,6 @@ public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out,
     where In1 : Product
     where In2 : Product
 {
-    public const string SecSaverPosName = "SecSaverPos";
 
     /// <summary>Input places of the second input.</summary>
     public ProductStorage<In2> secSaverStorage = new();
@@ -58,7 +57,7 @@ public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out,
     {
         base.Awake();
         TakeAnchors(anchors?.secondInputPlaces, secSaverStorage.productPos, "second input places");
-        secSaverPos ??= FindDeep(transform, SecSaverPosName);
+        secSaverPos ??= anchors?.secondBubble;
     }
 
     protected override void InitSavers()

@@ -93,7 +93,11 @@ public sealed class MachineLevelTests : MachineScope
     public void A_level_up_shows_the_label_and_replays_the_effect_after_0_8_s_and_the_label_leaves_2_s_later()
     {
         var effect = new GameObject("LevelUpEffect");
-        RiceCreator huller = Machine<RiceCreator>(42, parts: go => effect.transform.SetParent(go.transform, false));
+        RiceCreator huller = Machine<RiceCreator>(42, parts: go =>
+        {
+            effect.transform.SetParent(go.transform, false);
+            go.GetComponent<ObjectAnchors>()!.levelUpEffect = effect;
+        });
         Host.RunFrame();
         effect.SetActive(false);
 
@@ -140,7 +144,11 @@ public sealed class MachineLevelTests : MachineScope
     public void The_machine_boost_shows_and_hides_the_speed_up_effect_without_changing_the_cycle()
     {
         var effect = new GameObject("SpeedUpEffect");
-        SushiCreator bar = Machine<SushiCreator>(44, parts: go => effect.transform.SetParent(go.transform, false));
+        SushiCreator bar = Machine<SushiCreator>(44, parts: go =>
+        {
+            effect.transform.SetParent(go.transform, false);
+            go.GetComponent<ObjectAnchors>()!.speedUpEffect = effect;
+        });
         Host.RunFrame();
         Assert.False(effect.activeSelf);
 
