@@ -105,19 +105,4 @@ public sealed partial class InteractiveController
         }
         return (InteractiveProductObj)go.AddComponent((Component)Activator.CreateInstance(type)!);
     }
-
-    private void TakeFromSceneLayout()
-    {
-        var roots = new List<GameObject>();
-        gameObject.Scene.GetRootGameObjects(roots);
-        for (int i = 0; i < roots.Count; i++)
-        {
-            MarketLayoutIndex? layout = roots[i].GetComponent<MarketLayoutIndex>();
-            if (layout != null)
-            {
-                TakeFromLayout(layout);
-                return;
-            }
-        }
-    }
 }

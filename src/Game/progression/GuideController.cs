@@ -32,8 +32,6 @@ public sealed class GuideController : Component
     /// <summary>The marker each step shows, by step; -1 shows none.</summary>
     private static readonly int[] StepMarker = { 0, -1, -1, 3, 4, -1, 5, 6, 7 };
 
-    private static GuideController? _instance;
-
     /// <summary>The current step; <see cref="GuideEnum.GetMoneyStart"/> until the tutorial starts.</summary>
     public GuideEnum GuideRate;
 
@@ -48,19 +46,13 @@ public sealed class GuideController : Component
     private bool placed;
     private bool started;
 
-    static GuideController()
-    {
-        GameRuntime.Resetting += static () => _instance = null;
-    }
-
     public GuideController()
     {
         onNextGuide = OnNextGuide;
     }
 
-    /// <summary>The current market's tutorial; none once its scene or world is gone.</summary>
-    public static GuideController? instance =>
-        EngineObject.IsAlive(_instance) && _instance!.World == World.Current ? _instance : null;
+    /// <summary>The current market's tutorial; none outside a market.</summary>
+    public static GuideController? instance => MarketService.Current?.Guide;
 
     /// <summary>The tutorial has been started in this scene.</summary>
     public bool IsStarted => started;
@@ -152,17 +144,7 @@ public sealed class GuideController : Component
         return Vector3.Zero;
     }
 
-    protected override void Awake() => _instance = this;
-
     protected override void Start() => PlaceMarkers();
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
 
     private void OnNextGuide(Component? sender)
     {
