@@ -134,7 +134,7 @@ public sealed partial class InteractiveController : Component
             MapId = PlayerLocalData.curMapid;
         }
         isAllUnlock |= GameApp.Options.AllUnlocked;
-        MarketLayoutIndex? layout = MarketService.For(World)?.Layout;
+        layout ??= MarketService.For(World)?.Layout;
         if (productCreators.Count == 0 && productContainers.Count == 0 && layout != null)
         {
             // No builder filled the lists: the market's layout places the objects.

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Physics;
 using Corvel.Engine.Tweening;
 using CorvelPlaza.Goods;
@@ -16,14 +17,6 @@ namespace CorvelPlaza.Core;
 /// </summary>
 public abstract class InteractiveObj : Component, ITriggerEnterHandler, ITriggerExitHandler
 {
-    /// <summary>Names of the children the components look for when the builder left a field empty.</summary>
-    public const string SlotGroupName = "Slots";
-    public const string SlotPrefix = "Slot";
-    public const string BotPosName = "StandPoint";
-    public const string LineUpPrefix = "GuestPoint";
-    public const string RegionName = "Region";
-    public const string ObjectChildName = "Object";
-
     public const float RegionSeconds = 0.3f;
 
     private static readonly Vector3 RegionSwell = new(1.2f, 1f, 1.2f);
@@ -33,6 +26,9 @@ public abstract class InteractiveObj : Component, ITriggerEnterHandler, ITrigger
 
     /// <summary>Optional floor marker of the interaction area.</summary>
     public Transform? region;
+
+    /// <summary>The parts the object's builder made, handed over before the object wakes; null for objects built without one.</summary>
+    public ObjectAnchors? anchors;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -107,7 +103,25 @@ public abstract class InteractiveObj : Component, ITriggerEnterHandler, ITrigger
             // Contacts are told to the collider's own object only.
             box.gameObject.AddComponent<InteractiveObjTrigger>().owner = this;
         }
-        region ??= FindDeep(transform, RegionName);
+        region ??= anchors?.region;
+    }
+
+    /// <summary>
+    /// Copies the anchors its builder made into <paramref name="into"/>; an object given none is
+    /// broken, and says so in the log rather than quietly holding nothing.
+    /// </summary>
+    protected void TakeAnchors(List<Transform>? from, List<Transform> into, string what)
+    {
+        if (into.Count > 0)
+        {
+            return;
+        }
+        if (from == null || from.Count == 0)
+        {
+            Log.Error(gameObject.Name + " (" + GetType().Name + ") has no " + what + ": its builder hands them over in its anchors");
+            return;
+        }
+        into.AddRange(from);
     }
 
     private static bool IsPlayer(Collider other) => other.GetComponentInParent<IPlayer>() != null;

@@ -18,7 +18,10 @@ public abstract class InteractiveProductObj : InteractiveObj, IUnlock
     /// <summary>Unlock id and level-table name, set by the builder.</summary>
     public MapData mapData;
 
-    /// <summary>The object's animation controller: its own, else that of its child "Object".</summary>
+    /// <summary>The child holding the object's look, whose controller plays "Show" when the player unlocks it; set by the builder.</summary>
+    public Transform? look;
+
+    /// <summary>The object's animation controller: its own, else that of its look.</summary>
     public Animator? animator;
 
     public bool IsUnlock { get; private set; }
@@ -58,14 +61,14 @@ public abstract class InteractiveProductObj : InteractiveObj, IUnlock
     public virtual void UnlockOfEvent()
     {
         Unlock();
-        Transform? child = transform.Find(ObjectChildName);
-        Animator? reveal = child?.gameObject.GetComponent<Animator>();
+        Animator? reveal = look?.gameObject.GetComponent<Animator>();
         reveal?.Play(ShowState);
     }
 
     protected override void Awake()
     {
         base.Awake();
-        animator ??= GetComponent<Animator>() ?? transform.Find(ObjectChildName)?.gameObject.GetComponent<Animator>();
+        look ??= anchors?.look;
+        animator ??= GetComponent<Animator>() ?? look?.gameObject.GetComponent<Animator>();
     }
 }

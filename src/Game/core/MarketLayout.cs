@@ -13,24 +13,30 @@ public sealed class MarketLayout
 {
     public const string FilePrefix = "GameData/MainScene";
 
-    private MarketLayout(string file, List<LayoutRecord> records)
+    private MarketLayout(string file, List<LayoutRecord> records, LayoutKindCatalog kinds)
     {
         File = file;
         Records = records;
+        Kinds = kinds;
     }
 
     public string File { get; }
+
+    /// <summary>The kinds the file was read with; building the market uses the same.</summary>
+    public LayoutKindCatalog Kinds { get; }
 
     public IReadOnlyList<LayoutRecord> Records { get; }
 
     public static string FileFor(int mapId) => FilePrefix + mapId.ToString(CultureInfo.InvariantCulture);
 
-    public static MarketLayout Load(int mapId) => Load(FileFor(mapId));
+    /// <param name="kinds">The kinds the file may place; the game's own when null.</param>
+    public static MarketLayout Load(int mapId, LayoutKindCatalog? kinds = null) => Load(FileFor(mapId), kinds);
 
-    public static MarketLayout Load(string file)
+    public static MarketLayout Load(string file, LayoutKindCatalog? kinds = null)
     {
-        List<LayoutRecord> records = LayoutParser.Parse(file);
-        var layout = new MarketLayout(file, records);
+        kinds ??= LayoutKindCatalog.CreateDefault();
+        List<LayoutRecord> records = LayoutParser.Parse(file, kinds);
+        var layout = new MarketLayout(file, records, kinds);
         layout.Validate();
         return layout;
     }
@@ -61,7 +67,7 @@ public sealed class MarketLayout
         for (int i = 0; i < Records.Count; i++)
         {
             LayoutRecord record = Records[i];
-            if ((record.Kind == LayoutKinds.UnlockSpot) == spot && string.Equals(record.Name, name, StringComparison.Ordinal))
+            if (IsSpot(record) == spot && string.Equals(record.Name, name, StringComparison.Ordinal))
             {
                 return record;
             }
@@ -76,9 +82,9 @@ public sealed class MarketLayout
         Dictionary<int, LayoutRecord> spots = new();
         foreach (LayoutRecord record in Records)
         {
-            bool isSpot = record.Kind == LayoutKinds.UnlockSpot;
+            bool isSpot = IsSpot(record);
             Dictionary<string, LayoutRecord> scope = isSpot ? spotNames : names;
-            if (LayoutKindRules.Find(record.Kind)!.UniqueName && !scope.TryAdd(record.Name, record))
+            if (KindOf(record).UniqueName && !scope.TryAdd(record.Name, record))
             {
                 throw record.Fail("name \"" + record.Name + "\" is already used by " + scope[record.Name].Label);
             }
@@ -97,19 +103,24 @@ public sealed class MarketLayout
         HashSet<string> revealed = new(StringComparer.Ordinal);
         foreach (LayoutRecord record in Records)
         {
-            if (record.Kind == LayoutKinds.UnlockSpot)
+            if (IsSpot(record))
             {
                 CheckShows(record, revealed);
             }
         }
         foreach (LayoutRecord record in Records)
         {
-            if (record.UnlockId > 0 && record.Kind != LayoutKinds.UnlockSpot && !revealed.Contains(record.Name))
+            if (record.UnlockId > 0 && !IsSpot(record) && !revealed.Contains(record.Name))
             {
                 throw record.Fail("unlockId " + record.UnlockId.ToString(CultureInfo.InvariantCulture) + " has no unlock spot revealing it");
             }
         }
     }
+
+    /// <summary>The descriptor of the record's kind; the parser refused records of other kinds.</summary>
+    internal LayoutKindDescriptor KindOf(LayoutRecord record) => Kinds.Find(record.Kind) ?? throw record.Fail("kind \"" + record.Kind + "\" is unknown");
+
+    private bool IsSpot(LayoutRecord record) => KindOf(record).IsUnlockSpot;
 
     private void CheckShows(LayoutRecord spot, HashSet<string> revealed)
     {

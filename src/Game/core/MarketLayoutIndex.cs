@@ -7,15 +7,19 @@ using CorvelPlaza.Progression;
 namespace CorvelPlaza.Core;
 
 /// <summary>
-/// The objects a market's layout placed, grouped by kind in file order, on the root of the
-/// market's objects. The registry, the unlock manager and the hub take their scene references
-/// from here instead of a scene editor.
+/// The objects a market's layout placed, in file order and grouped by kind (each kind's descriptor
+/// files its objects), on the root of the market's objects. The registry, the unlock manager and the
+/// hub take their scene references from here instead of a scene editor.
 /// </summary>
 public sealed class MarketLayoutIndex : Component
 {
     private readonly Dictionary<string, GameObject> byName = new(StringComparer.Ordinal);
+    private readonly List<PlacedObject> placedObjects = new();
 
     public MarketLayout? Layout;
+
+    /// <summary>Every placed object with its record and kind, in file order.</summary>
+    public IReadOnlyList<PlacedObject> Placed => placedObjects;
 
     public readonly List<GameObject> Producers = new();
     public readonly List<GameObject> Machines = new();
@@ -59,55 +63,15 @@ public sealed class MarketLayoutIndex : Component
         return null;
     }
 
-    internal void Add(LayoutRecord record, GameObject go)
+    /// <summary>Files <paramref name="placed"/> by name (kinds with unique names) and on its kind's list or slot.</summary>
+    internal void Add(PlacedObject placed)
     {
-        if (record.Kind == LayoutKinds.UnlockSpot)
+        placedObjects.Add(placed);
+        LayoutKindDescriptor kind = placed.Kind;
+        if (kind.UniqueName && !kind.IsUnlockSpot)
         {
-            UnlockSpots.Add(go);
-            return;
+            byName[placed.Record.Name] = placed.Object;
         }
-        if (LayoutKindRules.Find(record.Kind)!.UniqueName)
-        {
-            byName[record.Name] = go;
-        }
-        List<GameObject>? list = ListFor(record.Kind);
-        list?.Add(go);
-        switch (record.Kind)
-        {
-            case LayoutKinds.StartPoint:
-                StartPoints.Add(go.transform);
-                break;
-            case LayoutKinds.ExitPoint:
-                ExitPoint = go.transform;
-                break;
-            case LayoutKinds.FirstPos:
-                FirstPos = go.transform;
-                break;
-            case LayoutKinds.NextLevelGate:
-                NextLevel = go;
-                break;
-            case LayoutKinds.Atm:
-                Atm = go;
-                break;
-            case LayoutKinds.Shop:
-                Shop = go;
-                break;
-            case LayoutKinds.DriveThrough:
-                DriveThrough = go;
-                break;
-        }
+        kind.File?.Invoke(this, placed.Object);
     }
-
-    private List<GameObject>? ListFor(string kind) => kind switch
-    {
-        LayoutKinds.Producer => Producers,
-        LayoutKinds.Machine => Machines,
-        LayoutKinds.Shelf => Shelves,
-        LayoutKinds.Trash => TrashBins,
-        LayoutKinds.Counter => Counters,
-        LayoutKinds.Staff => Staff,
-        LayoutKinds.Area => Areas,
-        LayoutKinds.Water => Waters,
-        _ => null,
-    };
 }

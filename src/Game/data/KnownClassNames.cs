@@ -5,9 +5,8 @@ using CorvelPlaza.Goods;
 namespace CorvelPlaza.Data;
 
 /// <summary>
-/// The class names the recipe and staff tables may use: the forty kinds of goods, each
-/// kind's producer or machine (kind + "Creator") and each kind's shelf (kind + "Container").
-/// The kinds are the product classes' names; the producer and shelf names stand in until those classes exist.
+/// The class names the recipe and staff tables may use: the forty kinds of goods, each kind's
+/// producer or machine and each kind's shelf, as the goods catalogue lists them.
 /// </summary>
 public static class KnownClassNames
 {
@@ -22,12 +21,20 @@ public static class KnownClassNames
     private static Dictionary<string, string> Build()
     {
         Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
-        foreach (string product in Products)
+        foreach (ProductKindInfo kind in ProductKinds.Infos)
         {
-            names.Add(product, product);
-            names.Add(product + "Creator", product + "Creator");
-            names.Add(product + "Container", product + "Container");
+            names.Add(kind.Name, kind.Name);
+            Add(names, kind.CreatorType);
+            Add(names, kind.ShelfType);
         }
         return names;
+    }
+
+    private static void Add(Dictionary<string, string> names, Type? type)
+    {
+        if (type != null)
+        {
+            names.Add(type.Name, type.Name);
+        }
     }
 }

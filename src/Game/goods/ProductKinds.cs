@@ -1,76 +1,98 @@
 using System;
+using System.Collections.Generic;
 
 namespace CorvelPlaza.Goods;
 
-/// <summary>The forty kinds of goods, in catalogue order; their names are the save and table keys.</summary>
+/// <summary>
+/// The forty kinds of goods, in catalogue order, each with the plot or machine that makes it and the
+/// shelf that sells it; their names are the save and table keys.
+/// </summary>
 public static class ProductKinds
 {
-    public static readonly Type[] All =
+    private static readonly ProductKindInfo[] Entries =
     {
-        typeof(Bread),
-        typeof(CactusFruit),
-        typeof(CactusJuice),
-        typeof(Cake),
-        typeof(CamelMilk),
-        typeof(CannedFish),
-        typeof(Carrot),
-        typeof(Caviar),
-        typeof(Corn),
-        typeof(CornFlour),
-        typeof(Cucumber),
-        typeof(CucumberRoll),
-        typeof(Egg),
-        typeof(EggSoup),
-        typeof(Fish),
-        typeof(Flour),
-        typeof(Grape),
-        typeof(Kale),
-        typeof(Kelp),
-        typeof(KelpBag),
-        typeof(Milk),
-        typeof(MixJuice),
-        typeof(Octopus),
-        typeof(OstrichEgg),
-        typeof(Paddy),
-        typeof(Peach),
-        typeof(PeachJuice),
-        typeof(Pearl),
-        typeof(PearlJewelry),
-        typeof(PearlPowder),
-        typeof(PopCorn),
-        typeof(Rice),
-        typeof(SeaBerry),
-        typeof(SeaBerryJuice),
-        typeof(Seaweed),
-        typeof(Sushi),
-        typeof(Takoyaki),
-        typeof(Wheat),
-        typeof(Wine),
-        typeof(Wool),
+        ProductKindInfo.Machine<Bread, BreadCreator, BreadContainer>(),
+        ProductKindInfo.Plot<CactusFruit, CactusFruitCreator, CactusFruitContainer>(),
+        ProductKindInfo.Machine<CactusJuice, CactusJuiceCreator, CactusJuiceContainer>(),
+        ProductKindInfo.Machine<Cake, CakeCreator, CakeContainer>(),
+        ProductKindInfo.Machine<CamelMilk, CamelMilkCreator, CamelMilkContainer>(),
+        ProductKindInfo.Machine<CannedFish, CannedFishCreator, CannedFishContainer>(),
+        ProductKindInfo.Plot<Carrot, CarrotCreator, CarrotContainer>(),
+        ProductKindInfo.Machine<Caviar, CaviarCreator, CaviarContainer>(),
+        ProductKindInfo.Plot<Corn, CornCreator, CornContainer>(),
+        ProductKindInfo.Machine<CornFlour, CornFlourCreator, CornFlourContainer>(),
+        ProductKindInfo.Plot<Cucumber, CucumberCreator, CucumberContainer>(),
+        ProductKindInfo.Machine<CucumberRoll, CucumberRollCreator, CucumberRollContainer>(),
+        ProductKindInfo.Machine<Egg, EggCreator, EggContainer>(),
+        ProductKindInfo.Machine<EggSoup, EggSoupCreator, EggSoupContainer>(),
+        ProductKindInfo.Plot<Fish, FishCreator, FishContainer>(),
+        ProductKindInfo.Machine<Flour, FlourCreator, FlourContainer>(),
+        ProductKindInfo.Plot<Grape, GrapeCreator, GrapeContainer>(),
+        ProductKindInfo.Plot<Kale, KaleCreator, KaleContainer>(),
+        ProductKindInfo.Plot<Kelp, KelpCreator, KelpContainer>(),
+        ProductKindInfo.Machine<KelpBag, KelpBagCreator, KelpBagContainer>(),
+        ProductKindInfo.Machine<Milk, MilkCreator, MilkContainer>(),
+        ProductKindInfo.Machine<MixJuice, MixJuiceCreator, MixJuiceContainer>(),
+        ProductKindInfo.Machine<Octopus, OctopusCreator, OctopusContainer>(),
+        ProductKindInfo.Machine<OstrichEgg, OstrichEggCreator, OstrichEggContainer>(),
+        ProductKindInfo.Plot<Paddy, PaddyCreator, PaddyContainer>(),
+        ProductKindInfo.Plot<Peach, PeachCreator, PeachContainer>(),
+        ProductKindInfo.Machine<PeachJuice, PeachJuiceCreator, PeachJuiceContainer>(),
+        ProductKindInfo.Machine<Pearl, PearlCreator, PearlContainer>(),
+        ProductKindInfo.Machine<PearlJewelry, PearlJewelryCreator, PearlJewelryContainer>(),
+        ProductKindInfo.Machine<PearlPowder, PearlPowderCreator, PearlPowderContainer>(),
+        ProductKindInfo.Machine<PopCorn, PopCornCreator, PopCornContainer>(),
+        ProductKindInfo.Machine<Rice, RiceCreator, RiceContainer>(),
+        ProductKindInfo.Plot<SeaBerry, SeaBerryCreator, SeaBerryContainer>(),
+        ProductKindInfo.Machine<SeaBerryJuice, SeaBerryJuiceCreator, SeaBerryJuiceContainer>(),
+        ProductKindInfo.Plot<Seaweed, SeaweedCreator, SeaweedContainer>(),
+        ProductKindInfo.Machine<Sushi, SushiCreator, SushiContainer>(),
+        ProductKindInfo.Machine<Takoyaki, TakoyakiCreator, TakoyakiContainer>(),
+        ProductKindInfo.Plot<Wheat, WheatCreator, WheatContainer>(),
+        ProductKindInfo.Machine<Wine, WineCreator, WineContainer>(),
+        ProductKindInfo.Machine<Wool, WoolCreator, WoolContainer>(),
     };
+
+    public static readonly Type[] All = BuildKinds();
 
     /// <summary>The kinds' names, in the same order.</summary>
     public static readonly string[] Names = BuildNames();
 
+    /// <summary>Every kind with its classes, in catalogue order.</summary>
+    public static IReadOnlyList<ProductKindInfo> Infos => Entries;
+
     /// <summary>The kind named <paramref name="name"/> (exact spelling), or null.</summary>
-    public static Type? FromName(string name)
+    public static Type? FromName(string name) => Find(name)?.Kind;
+
+    /// <summary>The kind named <paramref name="name"/> (exact spelling) with its classes, or null.</summary>
+    public static ProductKindInfo? Find(string name)
     {
-        for (int i = 0; i < All.Length; i++)
+        for (int i = 0; i < Entries.Length; i++)
         {
-            if (string.Equals(Names[i], name, StringComparison.Ordinal))
+            if (string.Equals(Entries[i].Name, name, StringComparison.Ordinal))
             {
-                return All[i];
+                return Entries[i];
             }
         }
         return null;
     }
 
+    private static Type[] BuildKinds()
+    {
+        var kinds = new Type[Entries.Length];
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            kinds[i] = Entries[i].Kind;
+        }
+        return kinds;
+    }
+
     private static string[] BuildNames()
     {
-        var names = new string[All.Length];
-        for (int i = 0; i < All.Length; i++)
+        var names = new string[Entries.Length];
+        for (int i = 0; i < Entries.Length; i++)
         {
-            names[i] = All[i].Name;
+            names[i] = Entries[i].Name;
         }
         return names;
     }

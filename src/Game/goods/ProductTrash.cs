@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
-using CorvelPlaza.Core;
 
 namespace CorvelPlaza.Goods;
 
@@ -11,7 +10,7 @@ public sealed class ProductTrash : Component, IPlayerSaver, IBotInteractive
     public const float FlightSeconds = 0.5f;
     public const float FlightLift = 3f;
 
-    /// <summary>Where staff stand to throw goods away.</summary>
+    /// <summary>Where staff stand to throw goods away; set by whoever attaches the bin.</summary>
     public Transform? botPos;
 
     private readonly List<Product> removed = new();
@@ -32,6 +31,4 @@ public sealed class ProductTrash : Component, IPlayerSaver, IBotInteractive
         removed.Add(good);
         return true;
     }
-
-    protected override void Awake() => botPos ??= InteractiveObj.FindDeep(transform, InteractiveObj.BotPosName);
 }

@@ -56,7 +56,7 @@ public sealed class InteractiveAreaTests : MarketScope
         BoxCollider area = areaObject.AddComponent<BoxCollider>();
         area.size = new Vector3(3f, 2f, 3f);
         area.isTrigger = true;
-        go.AddComponent<FishContainer>().Unlock();
+        go.AddComponent(new FishContainer { region = region }).Unlock();
         return region;
     }
 

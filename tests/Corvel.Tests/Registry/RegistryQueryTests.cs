@@ -323,8 +323,7 @@ public sealed class RegistryQueryTests : MarketScope
     private static ProductTrash Bin(Vector3 standPoint)
     {
         var go = new GameObject("Trash");
-        Child(go.transform, "StandPoint", standPoint);
-        return go.AddComponent<ProductTrash>();
+        return go.AddComponent(new ProductTrash { botPos = Child(go.transform, "StandPoint", standPoint) });
     }
 
     private static string Names(List<Type> kinds)

@@ -28,4 +28,12 @@ public static class InteractiveParts
     }
 
     public static Transform Stand(GameObject root, Vector3 at) => LayoutShapes.Node(root.transform, StandPoint, at);
+
+    /// <summary>The anchors the object's behaviour takes when it joins the object, with the look the builder made.</summary>
+    public static ObjectAnchors Anchors(GameObject root, Transform look)
+    {
+        ObjectAnchors anchors = root.AddComponent<ObjectAnchors>();
+        anchors.look = look;
+        return anchors;
+    }
 }

@@ -9,8 +9,9 @@ using CorvelPlaza.Goods;
 namespace CorvelPlaza.Core;
 
 /// <summary>
-/// Reads a layout file into records. Strict: an unknown kind or member, a missing member, or a
-/// malformed number or vector stops the load with an error naming the file and the record.
+/// Reads a layout file into records by the rules of each kind's descriptor. Strict: an unknown kind
+/// or member, a missing member, a good without the class its kind needs, or a malformed number or
+/// vector stops the load with an error naming the file and the record.
 /// </summary>
 internal static class LayoutParser
 {
@@ -19,28 +20,28 @@ internal static class LayoutParser
         "kind", "name", "product", "pos", "rot", "size", "unlockId", "levelName", "model", "area", "extra",
     };
 
-    public static List<LayoutRecord> Parse(string fileName)
+    public static List<LayoutRecord> Parse(string fileName, LayoutKindCatalog kinds)
     {
         List<LayoutRecord> records = new();
-        JsonTableReader.Load(fileName, (root, _) => JsonTableReader.ForEachRecord(fileName, root, table => records.Add(Read(table))));
-        EnsureOneShelfPerGood(records);
+        JsonTableReader.Load(fileName, (root, _) => JsonTableReader.ForEachRecord(fileName, root, table => records.Add(Read(table, kinds))));
+        EnsureOneShelfPerGood(records, kinds);
         return records;
     }
 
     // The registry counts shoppers per kind of goods on offer, so a second shelf of a kind would only be refused later, without naming the record.
-    private static void EnsureOneShelfPerGood(List<LayoutRecord> records)
+    private static void EnsureOneShelfPerGood(List<LayoutRecord> records, LayoutKindCatalog kinds)
     {
         Dictionary<string, LayoutRecord> shelves = new(StringComparer.Ordinal);
         foreach (LayoutRecord record in records)
         {
-            if (record.Kind == LayoutKinds.Shelf && !shelves.TryAdd(record.Product, record))
+            if (kinds.Find(record.Kind)!.Product == ProductRole.Shelf && !shelves.TryAdd(record.Product, record))
             {
                 throw record.Fail("product \"" + record.Product + "\" already has a shelf: " + shelves[record.Product].Label);
             }
         }
     }
 
-    private static LayoutRecord Read(TableRecord table)
+    private static LayoutRecord Read(TableRecord table, LayoutKindCatalog kinds)
     {
         table.EnsureUniqueMembers();
         foreach (JsonProperty property in table.Element.EnumerateObject())
@@ -51,7 +52,7 @@ internal static class LayoutParser
             }
         }
         string kind = RequireText(table, "kind");
-        LayoutKindRule rule = LayoutKindRules.Find(kind) ?? throw table.Fail("kind \"" + kind + "\" is unknown");
+        LayoutKindDescriptor rule = kinds.Find(kind) ?? throw table.Fail("kind \"" + kind + "\" is unknown");
         string name = RequireText(table, "name");
         string label = table.Describe();
         LayoutRecord record = new(label, kind, name)
@@ -73,7 +74,7 @@ internal static class LayoutParser
         return record;
     }
 
-    private static string ReadProduct(TableRecord table, LayoutKindRule rule)
+    private static string ReadProduct(TableRecord table, LayoutKindDescriptor rule)
     {
         string? product = ReadOptionalText(table, "product", rule.NeedsProduct);
         if (product == null)
@@ -84,23 +85,36 @@ internal static class LayoutParser
         {
             throw table.Fail("member \"product\" does not apply to kind \"" + rule.Kind + "\"");
         }
-        if (!IsProduct(product))
+        ProductKindInfo kind = ProductKinds.Find(product) ?? throw table.Fail("product \"" + product + "\" is no good of the game");
+        string? lack = Lack(rule.Product, kind);
+        if (lack != null)
         {
-            throw table.Fail("product \"" + product + "\" is no good of the game");
+            throw table.Fail("product \"" + product + "\" " + lack);
         }
         return product;
     }
 
-    private static bool IsProduct(string name)
+    // What the goods catalogue lacks for the good to stand in the role, or null when it has it.
+    private static string? Lack(ProductRole role, ProductKindInfo kind)
     {
-        foreach (string product in KnownClassNames.Products)
+        bool needsCreator = role is ProductRole.Plot or ProductRole.Machine;
+        if (needsCreator && kind.CreatorType == null)
         {
-            if (string.Equals(product, name, StringComparison.Ordinal))
-            {
-                return true;
-            }
+            return "has no producer plot or machine class in the game";
         }
-        return false;
+        if (role == ProductRole.Plot && kind.IsMachine)
+        {
+            return "is made by a machine (" + kind.CreatorType!.Name + "), not grown on a producer plot";
+        }
+        if (role == ProductRole.Machine && !kind.IsMachine)
+        {
+            return "is grown on a producer plot (" + kind.CreatorType!.Name + "), not made by a machine";
+        }
+        if (role == ProductRole.Shelf && kind.ShelfType == null)
+        {
+            return "has no shelf class in the game";
+        }
+        return null;
     }
 
     private static string RequireText(TableRecord table, string member) => ReadOptionalText(table, member, true)!;

@@ -6,7 +6,8 @@ using CorvelPlaza.Goods;
 namespace CorvelPlaza.Core;
 
 /// <summary>
-/// Builds every record of a layout under one root. Objects with an unlock id start switched off
+/// Builds every record of a layout under one root, each by the builder its kind's descriptor names,
+/// and files it on the index. Objects with an unlock id start switched off
 /// (the unlock manager and the registry switch them on), and so do unlock spots until offered.
 /// Layout heights count from the market floor's top, which stands <see cref="FloorLevel"/> above
 /// the world's ground.
@@ -17,9 +18,8 @@ public static class MarketLayoutBuilder
 
     public const float FloorLevel = 0.3f;
 
-    public static MarketLayoutIndex Build(World world, MarketLayout layout, MarketTheme theme, MarketObjectBuilders? builders = null)
+    public static MarketLayoutIndex Build(World world, MarketLayout layout, MarketTheme theme)
     {
-        builders ??= MarketObjectBuilders.CreateDefault();
         MarketModels.RegisterAll();
         var rootObject = new GameObject(RootName, world);
         rootObject.transform.localPosition = new Vector3(0f, FloorLevel, 0f);
@@ -28,22 +28,22 @@ public static class MarketLayoutBuilder
         var context = new LayoutBuildContext(world, rootObject.transform, theme, index);
         foreach (LayoutRecord record in layout.Records)
         {
-            IMarketObjectBuilder builder = builders.Get(record.Kind) ?? throw record.Fail("kind \"" + record.Kind + "\" has no builder");
+            LayoutKindDescriptor kind = layout.KindOf(record);
             GameObject go = NewRoot(record, context);
-            builder.Build(record, go, context);
+            kind.Builder.Build(record, go, context);
             if (record.UnlockId > 0 || record.LevelName.Length > 0)
             {
                 MapDataHolder holder = go.AddComponent<MapDataHolder>();
                 holder.mapData = new MapData(record.UnlockId, record.LevelName);
                 holder.record = record;
             }
-            index.Add(record, go);
+            index.Add(new PlacedObject(record, go, kind));
             if (record.UnlockId > 0)
             {
                 go.SetActive(false);
             }
         }
-        LinkSpots(layout, index);
+        LinkSpots(index);
         return index;
     }
 
@@ -59,16 +59,16 @@ public static class MarketLayoutBuilder
         return go;
     }
 
-    private static void LinkSpots(MarketLayout layout, MarketLayoutIndex index)
+    private static void LinkSpots(MarketLayoutIndex index)
     {
-        int spot = 0;
-        foreach (LayoutRecord record in layout.Records)
+        foreach (PlacedObject placed in index.Placed)
         {
-            if (record.Kind != LayoutKinds.UnlockSpot)
+            if (!placed.Kind.IsUnlockSpot)
             {
                 continue;
             }
-            UnlockSpotLink link = index.UnlockSpots[spot++].GetComponent<UnlockSpotLink>() ?? throw record.Fail("the spot was built without its link");
+            LayoutRecord record = placed.Record;
+            UnlockSpotLink link = placed.Object.GetComponent<UnlockSpotLink>() ?? throw record.Fail("the spot was built without its link");
             foreach (string name in record.Extra.Texts(LayoutSpotMembers.Shows))
             {
                 link.showObjs.Add(index.Find(name) ?? throw record.Fail("reveals \"" + name + "\", which was not built"));

@@ -7,7 +7,8 @@ namespace CorvelPlaza.Core;
 /// <summary>
 /// Producer plots: the plot's look ("pool", "kelp", "field" or a plain "plot"), its display places
 /// ("Slots/Slot0".., extra "slots", default 6), a staff "StandPoint" and a "Reader" pick-up area
-/// in front (local +Z), and the floor marker there.
+/// in front (local +Z), and the floor marker there. The plot's behaviour, attached by the registry,
+/// takes its places, stand point, marker and look from the anchors laid here.
 /// </summary>
 public sealed class ProducerBuilder : IMarketObjectBuilder
 {
@@ -32,11 +33,12 @@ public sealed class ProducerBuilder : IMarketObjectBuilder
         }
         int columns = slots <= 4 ? 2 : 3;
         int rows = (slots + columns - 1) / columns;
-        SlotGrid.Lay(root.transform, "Slots", new Vector3(0f, top, 0f), slots, columns, rows, new Vector2(size.X / (columns + 0.6f), size.Z / (rows + 0.8f)), 0.6f);
+        ObjectAnchors anchors = InteractiveParts.Anchors(root, look);
+        SlotGrid.Lay(root.transform, "Slots", new Vector3(0f, top, 0f), slots, columns, rows, new Vector2(size.X / (columns + 0.6f), size.Z / (rows + 0.8f)), 0.6f, anchors.places);
         float front = (size.Z * 0.5f) + 1.1f;
-        InteractiveParts.Stand(root, new Vector3(0f, 0f, front));
+        anchors.standPoint = InteractiveParts.Stand(root, new Vector3(0f, 0f, front));
         InteractiveParts.RootArea(root, new Vector3(0f, 1f, 0.8f), new Vector3(size.X + 2f, 2f, size.Z + 3.6f));
         InteractiveParts.Area(root, LayoutVolumes.ReaderTag, new Vector3(0f, 1f, front - 0.4f), new Vector3(size.X, 2f, 2.4f));
-        InteractiveParts.RegionMark(root, new Vector3(0f, 0f, front), new Vector2(System.Math.Min(size.X, 3.2f), 1.6f), context.Theme.Accent);
+        anchors.region = InteractiveParts.RegionMark(root, new Vector3(0f, 0f, front), new Vector2(System.Math.Min(size.X, 3.2f), 1.6f), context.Theme.Accent);
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Player;
@@ -16,9 +17,6 @@ namespace CorvelPlaza.Goods;
 /// </summary>
 public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
 {
-    public const string CheckPosName = "CheckPos";
-    public const string LookAtPointName = "LookAtPoint";
-    public const string CashSlotPrefix = "CashSlot";
     public const float PackPauseSeconds = 1f;
     public const float DropSeconds = 0.2f;
     public const float DropHeight = 5f;
@@ -32,8 +30,11 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
 
     public BalingBox? balingBox;
 
-    /// <summary>The notes of the pile, in stacking order (made from the pool at the "CashSlot" anchors when left empty).</summary>
+    /// <summary>The notes of the pile, in stacking order (made from the pool at <see cref="cashSlots"/> when left empty).</summary>
     public List<Cash> CashObjs = new();
+
+    /// <summary>Where the pile's notes lie, in stacking order; set by the builder.</summary>
+    public List<Transform> cashSlots = new();
 
     public CashCollier? cashCollier;
 
@@ -52,7 +53,7 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
     /// <summary>Countdown to the next save check.</summary>
     public float saveTime = SaveSeconds;
 
-    /// <summary>Where the cashier stands and what it faces.</summary>
+    /// <summary>Where the cashier stands and what it faces; set by the builder.</summary>
     public Transform? CheckPos;
     public Transform? LookAtPoint;
 
@@ -207,22 +208,25 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
     protected override void Awake()
     {
         base.Awake();
-        Transform root = transform;
         if (guestLineUpTrans.Count == 0)
         {
-            FindNumbered(root, CheckoutQueue.PlacePrefix, guestLineUpTrans);
+            Missing("queue places");
         }
-        CheckPos ??= FindDeep(root, CheckPosName);
-        LookAtPoint ??= FindDeep(root, LookAtPointName);
-        balingBox ??= GetComponentInChildren<BalingBox>(true);
-        cashCollier ??= GetComponentInChildren<CashCollier>(true);
+        if (CheckPos == null)
+        {
+            Missing("check position");
+        }
         if (cashCollier != null)
         {
             cashCollier.checkoutCounter ??= this;
         }
         if (CashObjs.Count == 0)
         {
-            LayNotes(root);
+            if (cashSlots.Count == 0)
+            {
+                Missing("cash slots");
+            }
+            LayNotes();
         }
     }
 
@@ -261,14 +265,12 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
         return main != null && EngineObject.IsAlive(main) ? main.transform : null;
     }
 
-    /// <summary>A note from the pool on every "CashSlot" anchor, in the anchor's pose, hidden until the pile is laid out.</summary>
-    private void LayNotes(Transform root)
+    /// <summary>A note from the pool on every cash slot, in the slot's pose, hidden until the pile is laid out.</summary>
+    private void LayNotes()
     {
-        var slots = new List<Transform>();
-        FindNumbered(root, CashSlotPrefix, slots);
-        for (int i = 0; i < slots.Count; i++)
+        for (int i = 0; i < cashSlots.Count; i++)
         {
-            Transform slot = slots[i];
+            Transform slot = cashSlots[i];
             Cash note = CashTemplate.Take();
             Transform t = note.transform;
             t.SetParent(slot.parent, false);
@@ -279,4 +281,8 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
             CashObjs.Add(note);
         }
     }
+
+    // A counter its builder did not wire would silently queue nobody or pay nothing: say so.
+    private void Missing(string what) =>
+        Log.Error(gameObject.Name + " (CheckoutCounter) has no " + what + ": its builder sets them");
 }

@@ -143,15 +143,9 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
     protected override void Awake()
     {
         base.Awake();
-        if (productStorage.productPos.Count == 0)
-        {
-            FindNumbered(transform.Find(SlotGroupName) ?? transform, SlotPrefix, productStorage.productPos);
-        }
-        if (guestLineUpTrans.Count == 0)
-        {
-            FindNumbered(transform, LineUpPrefix, guestLineUpTrans);
-        }
-        botPos ??= FindDeep(transform, BotPosName);
+        TakeAnchors(anchors?.places, productStorage.productPos, "shelf places");
+        TakeAnchors(anchors?.guestPlaces, guestLineUpTrans, "line-up places");
+        botPos ??= anchors?.standPoint;
     }
 
     /// <summary>

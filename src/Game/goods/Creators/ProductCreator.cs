@@ -17,10 +17,10 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
     /// <summary>Template of newly grown goods; the kind's registered one when left empty.</summary>
     public Prefab? productTemplate;
 
-    /// <summary>Grown goods; its slot anchors are the display places.</summary>
+    /// <summary>Grown goods; its slot anchors are the display places (the builder's when left empty).</summary>
     public ProductStorage<T> productStorage = new();
 
-    /// <summary>Where a porter stands to take goods.</summary>
+    /// <summary>Where a porter stands to take goods (the builder's stand point when left empty).</summary>
     public Transform? botPos;
 
     /// <summary>Slot anchor of the good grown last.</summary>
@@ -120,11 +120,8 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
     protected override void Awake()
     {
         base.Awake();
-        if (productStorage.productPos.Count == 0)
-        {
-            FindNumbered(transform.Find(SlotGroupName) ?? transform, SlotPrefix, productStorage.productPos);
-        }
-        botPos ??= FindDeep(transform, BotPosName);
+        TakeAnchors(anchors?.places, productStorage.productPos, "display places");
+        botPos ??= anchors?.standPoint;
     }
 
     /// <summary>

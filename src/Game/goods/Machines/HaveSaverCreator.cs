@@ -18,7 +18,6 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     where Out : Product
     where In : Product
 {
-    public const string InputGroupName = "InputSlots";
     public const string MachineTransName = "MachineTrans";
     public const string FirstSaverPosName = "FirstSaverPos";
     public const string LevelUpEffectName = "LevelUpEffect";
@@ -178,14 +177,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     protected override void Awake()
     {
         base.Awake();
-        if (saverStorage.productPos.Count == 0)
-        {
-            Transform? group = transform.Find(InputGroupName);
-            if (group != null)
-            {
-                FindNumbered(group, SlotPrefix, saverStorage.productPos);
-            }
-        }
+        TakeAnchors(anchors?.inputPlaces, saverStorage.productPos, "input places");
         machineTrans ??= FindDeep(transform, MachineTransName);
         firstSaverPos ??= FindDeep(transform, FirstSaverPosName);
         levelUpEffect ??= FindDeep(transform, LevelUpEffectName)?.gameObject;

@@ -10,7 +10,6 @@ public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out,
     where In1 : Product
     where In2 : Product
 {
-    public const string SecInputGroupName = "InputSlots2";
     public const string SecSaverPosName = "SecSaverPos";
 
     /// <summary>Input places of the second input.</summary>
@@ -58,14 +57,7 @@ public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out,
     protected override void Awake()
     {
         base.Awake();
-        if (secSaverStorage.productPos.Count == 0)
-        {
-            Transform? group = transform.Find(SecInputGroupName);
-            if (group != null)
-            {
-                FindNumbered(group, SlotPrefix, secSaverStorage.productPos);
-            }
-        }
+        TakeAnchors(anchors?.secondInputPlaces, secSaverStorage.productPos, "second input places");
         secSaverPos ??= FindDeep(transform, SecSaverPosName);
     }
 

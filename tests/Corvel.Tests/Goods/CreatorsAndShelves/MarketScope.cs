@@ -43,30 +43,33 @@ public abstract class MarketScope : IDisposable
 
     /// <summary>
     /// A plot or shelf with <paramref name="slots"/> places under "Slots", <paramref name="guests"/>
-    /// line-up places and a stand point, switched on and unlocked when <paramref name="unlocked"/>.
+    /// line-up places and a stand point, handed over as the builder's anchors; switched on and
+    /// unlocked when <paramref name="unlocked"/>.
     /// </summary>
     protected static T Build<T>(int slots, int unlockId, bool unlocked = true, int guests = 4, Vector3 at = default)
         where T : InteractiveProductObj, new()
     {
         var go = new GameObject(typeof(T).Name);
         go.transform.position = at;
+        ObjectAnchors anchors = go.AddComponent<ObjectAnchors>();
         Transform group = Child(go.transform, "Slots", new Vector3(0f, 0.5f, 0f));
         for (int i = 0; i < slots; i++)
         {
             Transform slot = Child(group, "Slot" + N(i), new Vector3(i, 0f, 0f));
             slot.localEulerAngles = new Vector3(0f, 10f * i, 0f);
             slot.localScale = new Vector3(0.8f);
+            anchors.places.Add(slot);
         }
         for (int i = 0; i < guests; i++)
         {
-            Child(go.transform, "GuestPoint" + N(i), new Vector3(i, 0f, 2f));
+            anchors.guestPlaces.Add(Child(go.transform, "GuestPoint" + N(i), new Vector3(i, 0f, 2f)));
         }
-        Child(go.transform, "StandPoint", new Vector3(0f, 0f, -2f));
+        anchors.standPoint = Child(go.transform, "StandPoint", new Vector3(0f, 0f, -2f));
         if (!unlocked)
         {
             go.SetActive(false);
         }
-        T obj = go.AddComponent<T>();
+        T obj = go.AddComponent(new T { anchors = anchors });
         obj.UnlockId = unlockId;
         if (unlocked)
         {

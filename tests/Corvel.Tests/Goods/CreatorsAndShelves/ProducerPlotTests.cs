@@ -33,8 +33,11 @@ public sealed class ProducerPlotTests : MarketScope
     public void Every_plot_grows_its_kind_at_its_own_pace(Type plotType, Type kind, float seconds)
     {
         var go = new GameObject(plotType.Name);
-        Child(go.transform, "Slot0", Vector3.Zero);
-        var plot = (IPlayerReader)go.AddComponent((Component)Activator.CreateInstance(plotType)!);
+        ObjectAnchors anchors = go.AddComponent<ObjectAnchors>();
+        anchors.places.Add(Child(go.transform, "Slot0", Vector3.Zero));
+        var plot = (IPlayerReader)Activator.CreateInstance(plotType)!;
+        ((InteractiveProductObj)plot).anchors = anchors;
+        go.AddComponent((Component)plot);
         ((InteractiveProductObj)plot).Unlock();
 
         Assert.Equal(kind, plot.ReaderType);
@@ -192,13 +195,16 @@ public sealed class ProducerPlotTests : MarketScope
     public void The_controller_plays_the_working_state_and_for_most_plots_idle_when_full(Type plotType, string working, bool idleWhenFull)
     {
         var go = new GameObject(plotType.Name);
-        Child(go.transform, "Slot0", Vector3.Zero);
+        ObjectAnchors anchors = go.AddComponent<ObjectAnchors>();
+        anchors.places.Add(Child(go.transform, "Slot0", Vector3.Zero));
         Animator animator = go.AddComponent<Animator>();
         animator.AddState(0, "Rest", 1f);
         animator.AddState(0, "CornCreator", 1f);
         animator.AddState(0, "WheatCreator", 1f);
         animator.AddState(0, "Idle", 1f);
-        var plot = (InteractiveProductObj)go.AddComponent((Component)Activator.CreateInstance(plotType)!);
+        var plot = (InteractiveProductObj)Activator.CreateInstance(plotType)!;
+        plot.anchors = anchors;
+        go.AddComponent(plot);
         plot.Unlock();
 
         Host.RunFrame();
@@ -212,10 +218,11 @@ public sealed class ProducerPlotTests : MarketScope
     public void The_carrots_in_the_ground_sink_when_the_bed_starts_and_rise_with_every_carrot()
     {
         var go = new GameObject("CarrotCreator");
-        Child(go.transform, "Slot0", Vector3.Zero);
-        Child(go.transform, "Slot1", Vector3.Zero);
+        ObjectAnchors anchors = go.AddComponent<ObjectAnchors>();
+        anchors.places.Add(Child(go.transform, "Slot0", Vector3.Zero));
+        anchors.places.Add(Child(go.transform, "Slot1", Vector3.Zero));
         Transform root = Child(go.transform, "CarrotRoot", Vector3.Zero);
-        CarrotCreator bed = go.AddComponent<CarrotCreator>();
+        CarrotCreator bed = go.AddComponent(new CarrotCreator { anchors = anchors });
         bed.Unlock();
 
         Host.RunFrame();
@@ -261,6 +268,7 @@ public sealed class ProducerPlotTests : MarketScope
         field.unlockEffect = fieldEffect;
         pool.unlockEffect = poolEffect;
         Transform show = Child(field.transform, "Object", Vector3.Zero);
+        field.look = show;
         Animator reveal = show.gameObject.AddComponent<Animator>();
         reveal.AddState(0, "Hidden", 1f);
         reveal.AddState(0, "Show", 1f);
