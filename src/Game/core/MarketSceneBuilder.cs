@@ -11,7 +11,7 @@ namespace CorvelPlaza.Core;
 /// <summary>
 /// Builds a market scene: its <see cref="MarketService"/>, light, camera rig, the market's objects
 /// from its layout file ("GameData/MainScene{n}"), the player, the hub, the registry, the unlock
-/// manager, the guide and the UI root, each handed to the service that holds them.
+/// manager, the features' parts (the guide) and the UI root, each handed to the service that holds them.
 /// </summary>
 public static class MarketSceneBuilder
 {
@@ -21,8 +21,11 @@ public static class MarketSceneBuilder
 
     public static MarketService Build(World world, int mapId)
     {
+        // What the market's features bring: layout kinds, start steps, scene parts and panels.
+        MarketFeatureContext features = MarketFeatures.Compose(world);
+        features.RegisterPanels(world);
         // First, so every part that wakes finds its market.
-        MarketService market = MarketService.Open(world, mapId);
+        MarketService market = MarketService.Open(world, mapId, features.Start);
         MarketTheme theme = MarketTheme.For(mapId);
         // A full market runs hundreds of tweens at once (goods, notes, shoppers' carts): pool them up front
         // so a busy moment never allocates.
@@ -33,7 +36,7 @@ public static class MarketSceneBuilder
 
         CameraController cam = CameraRigBuilder.Build(world, theme.Sky, out Camera camera);
 
-        MarketLayoutIndex layout = MarketLayoutBuilder.Build(world, MarketLayout.Load(mapId), theme);
+        MarketLayoutIndex layout = MarketLayoutBuilder.Build(world, MarketLayout.Load(mapId, features.Kinds), theme);
         market.Layout = layout;
 
         // The player starts on the layout's first position; its water switches the wading view.
@@ -53,8 +56,7 @@ public static class MarketSceneBuilder
 
         market.Registry = new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
         market.Unlocks = new GameObject("UnlockManager", world).AddComponent<UnlockManager>();
-        // The tutorial's markers and the player's trail toward them.
-        market.Guide = GuideBuilder.Build(world, player);
+        features.BuildParts(market);
         new GameObject("Navigation", world).AddComponent<MarketNavigation>().layout = layout;
 
         Canvas canvas = UiFactory.CreateCanvas("UIRoot", world, 0);

@@ -82,7 +82,6 @@ public sealed class GuideController : Component
     /// <summary>Shows the current step's marker, bobbing, and asks the HUD for its goal.</summary>
     public void ShowTip()
     {
-        PlaceMarkers();
         StopBob();
         for (int i = 0; i < ArrawTip.Length; i++)
         {
@@ -143,8 +142,6 @@ public sealed class GuideController : Component
         }
         return Vector3.Zero;
     }
-
-    protected override void Start() => PlaceMarkers();
 
     private void OnNextGuide(Component? sender)
     {
@@ -212,15 +209,10 @@ public sealed class GuideController : Component
         }
     }
 
-    /// <summary>Puts the markers over their places once the registry knows the market's objects.</summary>
-    private void PlaceMarkers()
+    /// <summary>Puts the markers over their places in <paramref name="registry"/>'s market and keeps their resting heights; once.</summary>
+    public void PlaceMarkers(InteractiveController registry)
     {
         if (placed)
-        {
-            return;
-        }
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
         {
             return;
         }
