@@ -43,16 +43,7 @@ public sealed class MarketStartSequence
         {
             throw new ArgumentException("step \"" + name + "\" is placed " + place + ", but the market start has no such step", nameof(place));
         }
-        int at = anchor;
-        if (place.IsAfter)
-        {
-            // Past the steps placed after the same anchor before, so features keep the order they registered in.
-            at = anchor + 1;
-            while (at < steps.Count && steps[at].Place is { IsAfter: true } earlier && earlier.Anchor == place.Anchor)
-            {
-                at++;
-            }
-        }
+        int at = place.IsAfter ? AfterFollowers(anchor) : anchor;
         steps.Insert(at, new MarketStep(name, run, place));
     }
 
@@ -73,7 +64,7 @@ public sealed class MarketStartSequence
     {
         if (started)
         {
-            throw new InvalidOperationException("market " + market.MapId + " has started already");
+            throw new InvalidOperationException("the market has started already");
         }
         started = true;
         for (int i = 0; i < steps.Count; i++)
@@ -82,6 +73,32 @@ public sealed class MarketStartSequence
             step.Run(market);
             ran.Add(step.Name);
         }
+    }
+
+    /// <summary>
+    /// Past the steps placed after the anchor earlier, and the steps placed after those, so features
+    /// keep the order they registered in.
+    /// </summary>
+    private int AfterFollowers(int anchor)
+    {
+        int at = anchor + 1;
+        while (at < steps.Count && steps[at].Place is { IsAfter: true } place && FollowsFrom(place.Anchor, anchor, at))
+        {
+            at++;
+        }
+        return at;
+    }
+
+    private bool FollowsFrom(string name, int anchor, int end)
+    {
+        for (int i = anchor; i < end; i++)
+        {
+            if (string.Equals(steps[i].Name, name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ThrowIfTaken(string name)
