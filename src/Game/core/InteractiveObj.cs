@@ -118,11 +118,15 @@ public abstract class InteractiveObj : Component, ITriggerEnterHandler, ITrigger
         }
         if (from == null || from.Count == 0)
         {
-            Log.Error(gameObject.Name + " (" + GetType().Name + ") has no " + what + ": its builder hands them over in its anchors");
+            Missing(what);
             return;
         }
         into.AddRange(from);
     }
+
+    /// <summary>Logs that the object's builder left <paramref name="what"/> unset, naming the object.</summary>
+    protected void Missing(string what) =>
+        Log.Error(gameObject.Name + " (" + GetType().Name + ") has no " + what + " (left unset by its builder)");
 
     private static bool IsPlayer(Collider other) => other.GetComponentInParent<IPlayer>() != null;
 

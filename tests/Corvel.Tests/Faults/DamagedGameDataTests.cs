@@ -59,6 +59,10 @@ public sealed class DamagedGameDataTests : SpineScope
             "GameData/MainScene1", "\"product\": \"CannedFish\", \"pos\": [2.6, 0, -5]", "\"product\": \"Fish\", \"pos\": [2.6, 0, -5]",
             "GameData/MainScene1 record 26 (name \"CannedFishContainer\")", "product \"Fish\" already has a shelf: GameData/MainScene1 record 25 (name \"FishContainer\")"
         },
+        {
+            "GameData/MainScene1", "\"name\": \"FishCreator\", \"product\": \"Fish\"", "\"name\": \"FishCreator\", \"product\": \"CannedFish\"",
+            "GameData/MainScene1 record 34 (name \"FishCreator\")", "product \"CannedFish\" is made by a machine (CannedFishCreator), not grown on a producer plot"
+        },
     };
 
     [Theory]

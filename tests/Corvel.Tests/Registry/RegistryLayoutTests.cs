@@ -53,6 +53,23 @@ public sealed class RegistryLayoutTests : MarketScope
         Assert.False(registry.productCreators[1].gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_registry_handed_its_market_takes_that_market_and_not_the_first_one_of_the_scene()
+    {
+        World.BeginBatch();
+        MarketLayoutBuilder.Build(World, MarketLayout.Load(1), MarketTheme.For(1));
+        MarketLayoutIndex second = MarketLayoutBuilder.Build(World, MarketLayout.Load(1), MarketTheme.For(1));
+        var registry = new GameObject("InteractiveController").AddComponent(new InteractiveController { MapId = 1, layout = second });
+        World.EndBatch();
+
+        Assert.NotEmpty(registry.productCreators);
+        foreach (InteractiveProductObj creator in registry.productCreators)
+        {
+            Assert.Same(second.Find(creator.gameObject.Name), creator.gameObject);
+        }
+        Assert.Equal(second.Shelves.Count, registry.productContainers.Count);
+    }
+
     private InteractiveController BuildMarketOne()
     {
         World.BeginBatch();

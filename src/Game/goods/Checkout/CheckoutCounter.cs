@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Diagnostics;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Player;
@@ -208,6 +207,7 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
     protected override void Awake()
     {
         base.Awake();
+        // A counter its builder did not wire would quietly queue nobody or pay nothing: say so.
         if (guestLineUpTrans.Count == 0)
         {
             Missing("queue places");
@@ -281,8 +281,4 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
             CashObjs.Add(note);
         }
     }
-
-    // A counter its builder did not wire would silently queue nobody or pay nothing: say so.
-    private void Missing(string what) =>
-        Log.Error(gameObject.Name + " (CheckoutCounter) has no " + what + ": its builder sets them");
 }
