@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using BrenwickTools.SDK;
 using Corvel.Engine;
-using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
 using CorvelPlaza.Bots;
 using CorvelPlaza.Data;
