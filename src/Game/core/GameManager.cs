@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using BrenwickTools.SDK;
 using Corvel.Engine;
-using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
 using CorvelPlaza.Bots;
 using CorvelPlaza.Data;
@@ -12,12 +11,10 @@ using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Core;
 
-/// <summary>The per-market hub: starts the market, holds the scene references and the market-wide flags.</summary>
-public sealed partial class GameManager : Component
+/// <summary>The per-market hub: starts its market, holds the scene references and the market-wide flags.</summary>
+public sealed class GameManager : Component
 {
     public const float CustomSpawnSeconds = 5f;
-
-    private static GameManager? instance;
 
     // Cached so the spawn chain's rescheduling allocates nothing.
     private System.Action? createCustom;
@@ -45,7 +42,8 @@ public sealed partial class GameManager : Component
     /// <summary>The player character; it joins the market with the player controller.</summary>
     public PlayerController? Player;
 
-    public static GameManager? Instance => EngineObject.IsAlive(instance) && instance!.World == World.Current ? instance : null;
+    /// <summary>The current market's hub; none outside a market.</summary>
+    public static GameManager? Instance => MarketService.Current?.Hub;
 
     /// <summary>Spawn chains started so far (each schedules its own next run).</summary>
     public int SpawnChains { get; private set; }
@@ -112,7 +110,6 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        instance = this;
         createCustom = CreateCustom;
         if (prefabSetting.Customers.Count == 0)
         {
@@ -122,18 +119,23 @@ public sealed partial class GameManager : Component
         ProductIcons.FillSpriteSetting(spriteSetting);
     }
 
+    /// <summary>The hub starts its market when the scene starts: the listed steps of <see cref="MarketService.StartSequence"/>.</summary>
     protected override void Start()
     {
-        int map = PlayerLocalData.CurMapid;
-        DataManager.Instance.Init();
-        AudioManager.Instance.PlayBGM(false);
-        InteractiveController? registry = InteractiveController.Instance;
-        // The unlock manager restores the market when the tables load; without one, the registry does.
-        if (UnlockManager.Instance == null)
+        MarketService? market = MarketService.For(World);
+        if (market != null && market.Hub == this)
         {
-            registry?.SetAllInteractiveObjActive();
+            market.RunStart();
         }
-        registry?.CalcOnlineIncomeReward();
+    }
+
+    /// <summary>
+    /// The shopper spawner's part of the market start: a spawn cycle starts when some good is on offer
+    /// (and interstitials are allowed from then on), and the unlocks that bring the first good start one.
+    /// </summary>
+    public void StartShoppers()
+    {
+        InteractiveController? registry = InteractiveController.Instance;
         if (registry != null && registry.GetProductTypes(true, false).Count > 0)
         {
             StartSpawnChain();
@@ -143,58 +145,9 @@ public sealed partial class GameManager : Component
             }
         }
         EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnEventUnlock);
-        UIManager? ui = UIManager.Instance;
-        ui?.ShowPanel(UIManager.UIType.MAIN, true);
-        if (PlayerLocalData.isShowLoadingPanel)
-        {
-            PlayerLocalData.isShowLoadingPanel = false;
-            ui?.ShowPanel(UIManager.UIType.LOADING, false);
-        }
-        else
-        {
-            botCar?.ActiveCar();
-            if (!PlayerLocalData.GetFirstEnterScene(map))
-            {
-                PlayerLocalData.SetFirstEnterScene(map);
-                if (map != 1)
-                {
-                    ui?.ShowPanel(UIManager.UIType.REWARD, true);
-                }
-            }
-        }
-        bool viewingAll = registry != null && registry.isAllUnlock;
-        if (!PlayerLocalData.GetInteractiveIsUnlock(map, 1) && !viewingAll)
-        {
-            cameraController?.OpenBuildVcam();
-            if (Player != null && FirstPos != null)
-            {
-                Player.transform.position = FirstPos.position;
-            }
-        }
-        ShowSaveNotice(ui);
-        Log.Info("market " + map + " started");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private static Component? CurrentSender() => Instance;
-
-    private void ShowSaveNotice(UIManager? ui)
-    {
-        string? notice = GameApp.SaveNotice;
-        if (notice == null || ui == null)
-        {
-            return;
-        }
-        GameApp.SaveNotice = null;
-        ui.ShowTip(GameTexts.SaveNoticeText(notice), 5f);
-    }
 
     private void OnEventUnlock(Component? sender, EventKey key)
     {

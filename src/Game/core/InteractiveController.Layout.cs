@@ -7,8 +7,8 @@ namespace CorvelPlaza.Core;
 public sealed partial class InteractiveController
 {
     /// <summary>
-    /// The market's placed objects, handed over by whoever builds the market; the registry takes its
-    /// objects from them when it wakes with empty lists.
+    /// The market's placed objects, handed over by whoever builds the market (else its market's
+    /// layout); the registry takes its objects from them when it wakes with empty lists.
     /// </summary>
     public MarketLayoutIndex? layout;
 
@@ -24,30 +24,5 @@ public sealed partial class InteractiveController
         {
             objects[i].Kind.Register?.Invoke(this, objects[i]);
         }
-    }
-
-    /// <summary>Takes the handed-over layout; until the market hands it over, the one the builder left on a root of the scene.</summary>
-    private void TakeFromSceneLayout()
-    {
-        layout ??= FindSceneLayout();
-        if (layout != null)
-        {
-            TakeFromLayout(layout);
-        }
-    }
-
-    private MarketLayoutIndex? FindSceneLayout()
-    {
-        var roots = new List<GameObject>();
-        gameObject.Scene.GetRootGameObjects(roots);
-        for (int i = 0; i < roots.Count; i++)
-        {
-            MarketLayoutIndex? found = roots[i].GetComponent<MarketLayoutIndex>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

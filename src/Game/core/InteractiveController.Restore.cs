@@ -8,12 +8,20 @@ namespace CorvelPlaza.Core;
 public sealed partial class InteractiveController
 {
     /// <summary>
-    /// Unlocks every object saved as unlocked (every object with <see cref="isAllUnlock"/>), in the
-    /// order staff, producers and machines, counters, shelves, areas, next-level spot, extras; then
-    /// puts the staff at their unlock spots. The unlock manager calls it last when it restores a
-    /// market, passing itself (or having set <see cref="unlockSpots"/>).
+    /// <see cref="RestoreUnlocked"/>, then <see cref="PlaceStaff"/> with <paramref name="spots"/>, or
+    /// with <see cref="unlockSpots"/> when none are passed.
     /// </summary>
     public void SetAllInteractiveObjActive(IUnlockSpotFinder? spots = null)
+    {
+        RestoreUnlocked();
+        PlaceStaff(spots ?? unlockSpots);
+    }
+
+    /// <summary>
+    /// Unlocks every object saved as unlocked (every object with <see cref="isAllUnlock"/>), in the
+    /// order staff, producers and machines, counters, shelves, areas, next-level spot, extras.
+    /// </summary>
+    public void RestoreUnlocked()
     {
         List<IUnlock> unlockables = CollectUnlockables();
         for (int i = 0; i < unlockables.Count; i++)
@@ -24,7 +32,6 @@ public sealed partial class InteractiveController
                 obj.Unlock();
             }
         }
-        PlaceStaff(spots ?? unlockSpots);
     }
 
     private List<IUnlock> CollectUnlockables()
@@ -57,7 +64,11 @@ public sealed partial class InteractiveController
         }
     }
 
-    private void PlaceStaff(IUnlockSpotFinder? spots)
+    /// <summary>
+    /// Puts each staff member at the spot that sells it: a hired one stands there at work (a teller
+    /// takes it as home), one not yet hired takes it as home. Members without a spot stay where they are.
+    /// </summary>
+    public void PlaceStaff(IUnlockSpotFinder? spots)
     {
         if (spots == null)
         {

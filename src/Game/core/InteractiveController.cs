@@ -16,16 +16,12 @@ namespace CorvelPlaza.Core;
 /// computes the income earned while the player was away.
 /// </summary>
 /// <remarks>
-/// Order at market load: <see cref="DataManager.MapTablesLoaded"/> reaches the registry first (it
-/// subscribes when it wakes; the builder creates it before the unlock manager), so
-/// <see cref="InitObjsNextLevelData"/> runs before the unlock manager binds its spots and calls
-/// <see cref="SetAllInteractiveObjActive"/>. Level records do not depend on the spots' ids, so this
-/// equals binding first; running it again is harmless.
+/// At market start the start sequence (<see cref="MarketStartSteps"/>) calls, in order,
+/// <see cref="InitObjsNextLevelData"/>, <see cref="RestoreUnlocked"/>, <see cref="PlaceStaff"/> and
+/// <see cref="CalcOnlineIncomeReward"/>, with the unlock manager's binding of its spots in between.
 /// </remarks>
 public sealed partial class InteractiveController : Component
 {
-    private static InteractiveController? instance;
-
     /// <summary>Id of this market, 1..4; the current map when the builder leaves it 0.</summary>
     public int MapId;
 
@@ -63,21 +59,8 @@ public sealed partial class InteractiveController : Component
     /// <summary>Cached once the drive-through car may run.</summary>
     public bool isCarUnlock;
 
-    private readonly Action<DataManager> onTablesLoaded;
-
-    static InteractiveController()
-    {
-        GameRuntime.Resetting += static () => instance = null;
-    }
-
-    public InteractiveController()
-    {
-        onTablesLoaded = _ => InitObjsNextLevelData();
-    }
-
-    /// <summary>The registry of the current market; none once its scene or world is gone.</summary>
-    public static InteractiveController? Instance =>
-        EngineObject.IsAlive(instance) && instance!.World == World.Current ? instance : null;
+    /// <summary>The registry of the current market; none outside a market.</summary>
+    public static InteractiveController? Instance => MarketService.Current?.Registry;
 
     /// <summary>Income earned while away, computed at market start; the checkout counters take it when they start.</summary>
     public int OnlineIncomeReward { get; private set; }
@@ -146,28 +129,18 @@ public sealed partial class InteractiveController : Component
 
     protected override void Awake()
     {
-        instance = this;
         if (MapId <= 0)
         {
             MapId = PlayerLocalData.curMapid;
         }
         isAllUnlock |= GameApp.Options.AllUnlocked;
-        if (productCreators.Count == 0 && productContainers.Count == 0)
+        layout ??= MarketService.For(World)?.Layout;
+        if (productCreators.Count == 0 && productContainers.Count == 0 && layout != null)
         {
             // No builder filled the lists: the market's layout places the objects.
-            TakeFromSceneLayout();
+            TakeFromLayout(layout);
         }
         RefreshRegistry();
-        DataManager.MapTablesLoaded += onTablesLoaded;
-    }
-
-    protected override void OnDestroy()
-    {
-        DataManager.MapTablesLoaded -= onTablesLoaded;
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private static Type ShelfKind(InteractiveProductObj shelf)

@@ -9,8 +9,9 @@ using CorvelPlaza.UI;
 namespace CorvelPlaza.Core;
 
 /// <summary>
-/// Builds a market scene: light, camera rig, the market's objects from its layout file
-/// ("GameData/MainScene{n}"), the hub, the registry and the UI root.
+/// Builds a market scene: its <see cref="MarketService"/>, light, camera rig, the market's objects
+/// from its layout file ("GameData/MainScene{n}"), the player, the hub, the registry, the unlock
+/// manager, the features' parts (the guide) and the UI root, each handed to the service that holds them.
 /// </summary>
 public static class MarketSceneBuilder
 {
@@ -18,8 +19,13 @@ public static class MarketSceneBuilder
     public const float FloorWidth = 44f;
     public const float FloorDepth = 32f;
 
-    public static GameManager Build(World world, int mapId)
+    public static MarketService Build(World world, int mapId)
     {
+        // What the market's features bring: layout kinds, start steps, scene parts and panels.
+        MarketFeatureContext features = MarketFeatures.Compose(world);
+        features.RegisterPanels(world);
+        // First, so every part that wakes finds its market.
+        MarketService market = MarketService.Open(world, mapId, features.Start);
         MarketTheme theme = MarketTheme.For(mapId);
         // A full market runs hundreds of tweens at once (goods, notes, shoppers' carts): pool them up front
         // so a busy moment never allocates.
@@ -30,7 +36,8 @@ public static class MarketSceneBuilder
 
         CameraController cam = CameraRigBuilder.Build(world, theme.Sky, out Camera camera);
 
-        MarketLayoutIndex layout = MarketLayoutBuilder.Build(world, MarketLayout.Load(mapId), theme);
+        MarketLayoutIndex layout = MarketLayoutBuilder.Build(world, MarketLayout.Load(mapId, features.Kinds), theme);
+        market.Layout = layout;
 
         // The player starts on the layout's first position; its water switches the wading view.
         PlayerController player = PlayerBuilder.Build(world, layout.FirstPos?.position ?? Vector3.Zero);
@@ -45,20 +52,20 @@ public static class MarketSceneBuilder
         gm.StartPoint = layout.StartPoints.ToArray();
         gm.botCar = layout.Car;
         gm.Player = player;
+        market.Hub = gm;
 
-        new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
-        // After the registry, so it hears the loaded tables after the registry does.
-        new GameObject("UnlockManager", world).AddComponent<UnlockManager>();
-        // The tutorial's markers and the player's trail toward them.
-        GuideBuilder.Build(world, player);
+        market.Registry = new GameObject("InteractiveController", world).AddComponent<InteractiveController>();
+        market.Unlocks = new GameObject("UnlockManager", world).AddComponent<UnlockManager>();
+        features.BuildParts(market);
         new GameObject("Navigation", world).AddComponent<MarketNavigation>().layout = layout;
 
         Canvas canvas = UiFactory.CreateCanvas("UIRoot", world, 0);
         UIManager ui = canvas.gameObject.AddComponent<UIManager>();
         ui.uiRoot = canvas.transform;
+        market.Ui = ui;
         var labels = UiFactory.CreateStretched("GameUI", canvas.transform);
         gm.GameUI = labels;
         gm.Canvas = canvas.rectTransform;
-        return gm;
+        return market;
     }
 }

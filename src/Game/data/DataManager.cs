@@ -40,10 +40,8 @@ public sealed class DataManager
 
     /// <summary>
     /// Raised at the end of <see cref="Init"/>, once the map's unlock and level records are in
-    /// place and preset unlock flags are stored. The unlock manager subscribes to hand every
-    /// spot its record, the world registry to hand upgradable objects their level records,
-    /// then the unlock manager restores the saved unlock state. Scene-scoped subscribers
-    /// unsubscribe when their scene ends.
+    /// place and preset unlock flags are stored. A notice only: the market start calls its steps
+    /// in the order it lists them, so nothing of the market may wait for this.
     /// </summary>
     public static event Action<DataManager>? MapTablesLoaded;
 

@@ -32,8 +32,6 @@ public sealed class GuideController : Component
     /// <summary>The marker each step shows, by step; -1 shows none.</summary>
     private static readonly int[] StepMarker = { 0, -1, -1, 3, 4, -1, 5, 6, 7 };
 
-    private static GuideController? _instance;
-
     /// <summary>The current step; <see cref="GuideEnum.GetMoneyStart"/> until the tutorial starts.</summary>
     public GuideEnum GuideRate;
 
@@ -48,19 +46,13 @@ public sealed class GuideController : Component
     private bool placed;
     private bool started;
 
-    static GuideController()
-    {
-        GameRuntime.Resetting += static () => _instance = null;
-    }
-
     public GuideController()
     {
         onNextGuide = OnNextGuide;
     }
 
-    /// <summary>The current market's tutorial; none once its scene or world is gone.</summary>
-    public static GuideController? instance =>
-        EngineObject.IsAlive(_instance) && _instance!.World == World.Current ? _instance : null;
+    /// <summary>The current market's tutorial; none outside a market.</summary>
+    public static GuideController? instance => MarketService.Current?.Guide;
 
     /// <summary>The tutorial has been started in this scene.</summary>
     public bool IsStarted => started;
@@ -90,7 +82,6 @@ public sealed class GuideController : Component
     /// <summary>Shows the current step's marker, bobbing, and asks the HUD for its goal.</summary>
     public void ShowTip()
     {
-        PlaceMarkers();
         StopBob();
         for (int i = 0; i < ArrawTip.Length; i++)
         {
@@ -150,18 +141,6 @@ public sealed class GuideController : Component
             }
         }
         return Vector3.Zero;
-    }
-
-    protected override void Awake() => _instance = this;
-
-    protected override void Start() => PlaceMarkers();
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
     }
 
     private void OnNextGuide(Component? sender)
@@ -230,15 +209,10 @@ public sealed class GuideController : Component
         }
     }
 
-    /// <summary>Puts the markers over their places once the registry knows the market's objects.</summary>
-    private void PlaceMarkers()
+    /// <summary>Puts the markers over their places in <paramref name="registry"/>'s market and keeps their resting heights; once.</summary>
+    public void PlaceMarkers(InteractiveController registry)
     {
         if (placed)
-        {
-            return;
-        }
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
         {
             return;
         }

@@ -120,14 +120,12 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
 
     protected override void Start()
     {
-        GameManager? gm = GameManager.Instance;
-        if (gm == null || gm.World != World || gm.GameUI == null)
+        GameManager? gm = MarketService.For(World)?.Hub;
+        Prefab? template = isNext == 1 ? gm?.prefabSetting.nextLevelUI : gm?.prefabSetting.backLevelUI;
+        if (gm?.GameUI == null || template == null)
         {
             return;
         }
-        Prefab template = isNext == 1
-            ? gm.prefabSetting.nextLevelUI ??= NextLevelUITemplate.Forward()
-            : gm.prefabSetting.backLevelUI ??= NextLevelUITemplate.Back();
         GameObject go = PoolManager.Instance.Get(template);
         go.transform.SetParent(gm.GameUI, false);
         nextLevelUI = go.GetComponent<NextLevelUI>();
@@ -175,11 +173,7 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
         nextLevelUI?.gameObject.SetActive(false);
         PoolManager.Instance.ClearPool();
         UIManager.Instance?.HideAllPanel(false);
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World)
-        {
-            gm.Player?.ShowHideEffect();
-        }
+        MarketService.For(World)?.Hub?.Player?.ShowHideEffect();
         Transform? car = car2?.transform;
         // The car is part of the gate's look; it drives on after the gate goes.
         car?.SetParent(transform.parent, true);

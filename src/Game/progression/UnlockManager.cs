@@ -14,35 +14,21 @@ namespace CorvelPlaza.Progression;
 /// progress. It takes its spots from the market's layout unless a builder listed them.
 /// </summary>
 /// <remarks>
-/// It hears <see cref="DataManager.MapTablesLoaded"/> after the registry (it is created after it),
-/// so the registry's level records are in place before the market is restored.
+/// The market start calls <see cref="SetObjIds(IReadOnlyList{UnlockData}, int)"/>, <see cref="CheckUnlockCondition"/>
+/// and <see cref="RestoreSpotObjects"/> at their steps (<see cref="MarketStartSteps"/>).
 /// </remarks>
 public sealed class UnlockManager : Component, IUnlockSpotFinder
 {
-    private static UnlockManager? instance;
-
     /// <summary>Every unlock spot of the market.</summary>
     public List<UnlockEventObj> unlockUiList = new();
 
     /// <summary>Progress gained per purchase.</summary>
     public float signPro;
 
-    private readonly Action<DataManager> onTablesLoaded;
     private IReadOnlyList<UnlockData> records = Array.Empty<UnlockData>();
 
-    static UnlockManager()
-    {
-        GameRuntime.Resetting += static () => instance = null;
-    }
-
-    public UnlockManager()
-    {
-        onTablesLoaded = OnTablesLoaded;
-    }
-
-    /// <summary>The current market's manager; none once its scene or world is gone.</summary>
-    public static UnlockManager? Instance =>
-        EngineObject.IsAlive(instance) && instance!.World == World.Current ? instance : null;
+    /// <summary>The current market's manager; none outside a market.</summary>
+    public static UnlockManager? Instance => MarketService.Current?.Unlocks;
 
     /// <summary>The unlock records bound last, in file order.</summary>
     public IReadOnlyList<UnlockData> Records => records;
@@ -125,8 +111,14 @@ public sealed class UnlockManager : Component, IUnlockSpotFinder
     public void ResetUnlock()
     {
         CheckUnlockCondition();
+        InteractiveController.Instance?.SetAllInteractiveObjActive(this);
+        RestoreSpotObjects();
+    }
+
+    /// <summary>Switches on the plain objects (no unlock state of their own) of every spot saved as bought.</summary>
+    public void RestoreSpotObjects()
+    {
         InteractiveController? registry = InteractiveController.Instance;
-        registry?.SetAllInteractiveObjActive(this);
         bool all = registry != null && registry.isAllUnlock;
         int map = PlayerLocalData.curMapid;
         for (int i = 0; i < unlockUiList.Count; i++)
@@ -167,25 +159,15 @@ public sealed class UnlockManager : Component, IUnlockSpotFinder
 
     protected override void Awake()
     {
-        instance = this;
-        if (unlockUiList.Count == 0)
+        MarketService? market = MarketService.For(World);
+        if (unlockUiList.Count == 0 && market?.Layout != null)
         {
-            TakeFromSceneLayout();
+            TakeSpots(market.Layout);
         }
-        InteractiveController? registry = InteractiveController.Instance;
+        InteractiveController? registry = market?.Registry;
         if (registry != null)
         {
             registry.unlockSpots = this;
-        }
-        DataManager.MapTablesLoaded += onTablesLoaded;
-    }
-
-    protected override void OnDestroy()
-    {
-        DataManager.MapTablesLoaded -= onTablesLoaded;
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 
@@ -218,36 +200,15 @@ public sealed class UnlockManager : Component, IUnlockSpotFinder
         return null;
     }
 
-    private void OnTablesLoaded(DataManager data)
+    private void TakeSpots(MarketLayoutIndex layout)
     {
-        if (World != World.Current)
+        for (int s = 0; s < layout.UnlockSpots.Count; s++)
         {
-            return;
-        }
-        SetObjIds(data.UnlockDataList, data.LevelDataList.Count);
-        ResetUnlock();
-    }
-
-    private void TakeFromSceneLayout()
-    {
-        var roots = new List<GameObject>();
-        gameObject.Scene.GetRootGameObjects(roots);
-        for (int i = 0; i < roots.Count; i++)
-        {
-            MarketLayoutIndex? layout = roots[i].GetComponent<MarketLayoutIndex>();
-            if (layout == null)
+            UnlockEventObj? spot = layout.UnlockSpots[s].GetComponent<UnlockEventObj>();
+            if (spot != null)
             {
-                continue;
+                unlockUiList.Add(spot);
             }
-            for (int s = 0; s < layout.UnlockSpots.Count; s++)
-            {
-                UnlockEventObj? spot = layout.UnlockSpots[s].GetComponent<UnlockEventObj>();
-                if (spot != null)
-                {
-                    unlockUiList.Add(spot);
-                }
-            }
-            return;
         }
     }
 }

@@ -14,11 +14,11 @@ public sealed partial class UIManager : Component, IUpdatable
 {
     public const string uiPath = "UIPanel/";
 
-    private static UIManager? _instance;
     private readonly Dictionary<UIType, UIBase> panelDict = new();
     private readonly Stack<UIBase> panelStack = new();
 
-    public static UIManager? Instance => EngineObject.IsAlive(_instance) && _instance!.World == World.Current ? _instance : null;
+    /// <summary>The current market's panel manager; none outside a market.</summary>
+    public static UIManager? Instance => MarketService.Current?.Ui;
 
     /// <summary>Where panels are created; the manager's own object when unset.</summary>
     public Transform? uiRoot;
@@ -147,16 +147,6 @@ public sealed partial class UIManager : Component, IUpdatable
         {
             top.AndroidKeyBack();
             HidePanel(top.PanelType, true);
-        }
-    }
-
-    protected override void Awake() => _instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
         }
     }
 

@@ -73,8 +73,10 @@ public sealed class RegistryLayoutTests : MarketScope
     private InteractiveController BuildMarketOne()
     {
         World.BeginBatch();
-        MarketLayoutBuilder.Build(World, MarketLayout.Load(1), MarketTheme.For(1));
+        MarketService market = MarketService.Open(World, 1);
+        market.Layout = MarketLayoutBuilder.Build(World, MarketLayout.Load(1), MarketTheme.For(1));
         var registry = new GameObject("InteractiveController").AddComponent<InteractiveController>();
+        market.Registry = registry;
         World.EndBatch();
         return registry;
     }

@@ -39,9 +39,10 @@ public sealed class RegistryLevelTests : MarketScope
         RegistryFakes.Mill mill = Mill("Mill");
         RegistryFakes.Mill oven = Mill("Oven");
         RegistryFakes.Mill plain = Mill("Press");
-        Registry(1, r => r.productCreators.AddRange(new InteractiveProductObj[] { mill, oven, plain }));
+        InteractiveController registry = Registry(1, r => r.productCreators.AddRange(new InteractiveProductObj[] { mill, oven, plain }));
 
         DataManager.Instance.Init();
+        registry.InitObjsNextLevelData();
 
         Assert.Equal("mill_s", mill.ImgName.SrcSmall);
         Assert.Equal("mill_full", mill.ImgName.Src);
@@ -60,6 +61,7 @@ public sealed class RegistryLevelTests : MarketScope
         RegistryFakes.Mill mill = Mill("Mill");
         InteractiveController registry = Registry(1, r => r.productCreators.Add(mill));
         DataManager.Instance.Init();
+        registry.InitObjsNextLevelData();
 
         LevelData next = registry.SetNextLevelData(mill, UpgradeType.Speed);
 

@@ -18,7 +18,7 @@ public sealed class LayoutKindCatalog
     {
         var catalog = new LayoutKindCatalog();
         MarketObjectKinds.AddTo(catalog);
-        catalog.Add(NextLevelGateKind.Create());
+        MarketFeatures.AddKinds(catalog);
         return catalog;
     }
 

@@ -115,6 +115,7 @@ public sealed class CounterCashTests : CheckoutScope
         PlayerLocalData.SetUnlockProgress(1, 1f);
         SavedTime.Write(PlayerLocalDataKeys.OnlineIncomeTime(1), System.DateTime.Now.AddHours(-5));
         InteractiveController registry = new Corvel.Engine.GameObject("InteractiveController", World).AddComponent<InteractiveController>();
+        MarketService.Open(World, 1).Registry = registry;
         registry.MapId = 1;
         registry.CalcOnlineIncomeReward();
         Assert.Equal(200, registry.OnlineIncomeReward);

@@ -78,13 +78,14 @@ public abstract class MarketScope : IDisposable
         return obj;
     }
 
-    /// <summary>A registry of map <paramref name="mapId"/> whose lists <paramref name="fill"/> sets before it wakes, as the builder does.</summary>
+    /// <summary>A market of map <paramref name="mapId"/> with a registry whose lists <paramref name="fill"/> sets before it wakes, as the builder does.</summary>
     protected InteractiveController Registry(int mapId, Action<InteractiveController> fill)
     {
         World.BeginBatch();
         InteractiveController registry = new GameObject("InteractiveController").AddComponent<InteractiveController>();
         registry.MapId = mapId;
         fill(registry);
+        MarketService.Open(World, mapId).Registry = registry;
         World.EndBatch();
         return registry;
     }

@@ -92,6 +92,7 @@ public sealed class MarketOneMachineTests : MachineScope
         InteractiveController registry = BuildMarketOne();
 
         DataManager.Instance.Init();
+        registry.InitObjsNextLevelData();
 
         PopCornCreator popper = Find<PopCornCreator>(registry);
         ILevel level = popper;
@@ -118,8 +119,10 @@ public sealed class MarketOneMachineTests : MachineScope
     private InteractiveController BuildMarketOne()
     {
         World.BeginBatch();
-        MarketLayoutBuilder.Build(World, MarketLayout.Load(1), MarketTheme.For(1));
+        MarketService market = MarketService.Open(World, 1);
+        market.Layout = MarketLayoutBuilder.Build(World, MarketLayout.Load(1), MarketTheme.For(1));
         var registry = new GameObject("InteractiveController").AddComponent<InteractiveController>();
+        market.Registry = registry;
         World.EndBatch();
         return registry;
     }

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Core;
 using CorvelPlaza.Goods;
-using CorvelPlaza.Progression;
 
-namespace CorvelPlaza.Core;
+namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The next-level gate: an arch over the road with a parked car ("Car2", nose towards local −X,
 /// where it drives off) and the "GateZone" trigger the player holds for a second. Extra "isNext":
 /// 1 leads to the next market, anything else back. The gate's behaviour is its <see cref="NextLevel"/>.
 /// </summary>
-public sealed class GateBuilder : IMarketObjectBuilder
+public sealed class NextLevelGateBuilder : IMarketObjectBuilder
 {
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
