@@ -44,12 +44,14 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         Assert.True(File.Exists(GameProcess.GameDll), "the game is not built beside the tests: " + GameProcess.GameDll);
         string script = Path.Combine(dir, "accept.txt");
-        File.WriteAllText(script, "# accept the consent panel, then watch the market\nclick Accept\nwait 300\n");
+        File.WriteAllText(script, "# accept the consent panel; the game quits once the market is playable\nclick Accept\nwait 300\n");
         string shot = Path.Combine(dir, "last-frame.png");
 
         using VirtualDisplay display = VirtualDisplay.Acquire();
+        // The smallest window the check below accepts, stepped like the headless run (the loading bar
+        // passes in frames, not seconds) and drawn until the market is playable, 1500 frames at most.
         GameProcess.Result run = GameProcess.Run(
-            new[] { "--save", SavePath, "--script", script, "--frames", "1500", "--screenshot", shot },
+            new[] { "--save", SavePath, "--script", script, "--window", "640x360", "--fixed-step", "--quit-when-playable", "--frames", "1500", "--screenshot", shot },
             Environment(display.Name),
             WindowTimeout);
 
@@ -57,6 +59,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.False(run.TimedOut, "the game did not finish within " + WindowTimeout.TotalSeconds + " s\n" + details);
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + details);
         Assert.DoesNotContain("was not clickable", LogText, StringComparison.Ordinal);
+        Assert.Contains("market playable after ", LogText, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), "no screenshot was written\n" + details);
         int colours = DistinctColours(shot, out int width, out int height);
         Assert.True(width >= 640 && height >= 360, "screenshot is only " + width + "x" + height);
