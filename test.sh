@@ -11,7 +11,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-PACKAGES=(xvfb xauth fontconfig fonts-noto-core fonts-noto-cjk
+PACKAGES=(xvfb xauth fontconfig fonts-dejavu-core fonts-noto-core fonts-noto-cjk
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
 
 say() { echo "test.sh: $*"; }
@@ -21,10 +21,10 @@ install_missing() {
     return
   fi
   if ! command -v apt-get >/dev/null 2>&1 || ! command -v dpkg-query >/dev/null 2>&1; then
-    say "no apt-get here. Install with your package manager: Xvfb and xauth (the window tests),"
-    say "fontconfig and the Noto fonts Noto Sans, Noto Sans Devanagari and Noto Sans CJK (the text"
-    say "tests), and the OpenGL and X11 libraries: libGL with Mesa's drivers, libX11, libXrandr,"
-    say "libXi, libXcursor, libXinerama (the window)."
+    say "no apt-get here. Install with your package manager: Xvfb and xauth (the window tests);"
+    say "fontconfig, DejaVu Sans, and the Noto fonts Noto Sans, Noto Sans Devanagari and Noto Sans"
+    say "CJK (the text tests); the OpenGL and X11 libraries: libGL with Mesa's drivers, libX11,"
+    say "libXrandr, libXi, libXcursor, libXinerama (the window)."
     say "Running the tests anyway."
     return
   fi

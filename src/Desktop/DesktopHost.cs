@@ -117,10 +117,12 @@ internal sealed class DesktopHost
 
     private static void CheckText()
     {
+        // Once per launch: a machine without the Noto fonts still plays, with boxes for the letters it lacks.
         TextSelfTestResult text = TextSelfTest.Run();
-        if (!text.AllGlyphsFound)
+        string? warning = FontCoverage.Warning(text.MissingLanguages);
+        if (warning != null)
         {
-            Log.Warn("text: no installed font covers " + string.Join(", ", text.MissingCharacters) + "; those characters draw as boxes");
+            Log.Warn(warning);
         }
     }
 

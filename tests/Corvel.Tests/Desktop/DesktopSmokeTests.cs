@@ -67,6 +67,35 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(File.Exists(SavePath), "no save file after the run");
     }
 
+    [WindowFact]
+    public void Without_the_noto_fonts_the_window_starts_draws_and_names_the_languages_without_glyphs_once()
+    {
+        // A machine whose only font is DejaVu Sans, as fontconfig sees it.
+        using var fonts = new Text.FontFolder().With("DejaVu Sans");
+        string config = Path.Combine(dir, "fonts.conf");
+        File.WriteAllText(config, "<?xml version=\"1.0\"?>\n<fontconfig>\n  <dir>" + fonts.Path + "</dir>\n  <cachedir>" + Path.Combine(dir, "font-cache") + "</cachedir>\n</fontconfig>\n");
+        string shot = Path.Combine(dir, "japanese.png");
+        Dictionary<string, string> env = Environment(null);
+        using VirtualDisplay display = VirtualDisplay.Acquire();
+        env["DISPLAY"] = display.Name;
+        env["FONTCONFIG_FILE"] = config;
+
+        GameProcess.Result run = GameProcess.Run(
+            new[] { "--save", SavePath, "--lang", "ja", "--window", "640x360", "--fixed-step", "--frames", "200", "--screenshot", shot },
+            env,
+            WindowTimeout);
+
+        string details = run.Output + "\n--- log ---\n" + LogText;
+        Assert.False(run.TimedOut, "the game did not finish within " + WindowTimeout.TotalSeconds + " s\n" + details);
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + details);
+        const string Warning = "text: no installed font has the letters of Hindi (hi), Japanese (ja), Korean (ko); those texts draw as boxes";
+        int first = LogText.IndexOf(Warning, StringComparison.Ordinal);
+        Assert.True(first >= 0, "no warning naming the languages\n" + details);
+        Assert.Equal(-1, LogText.IndexOf(Warning, first + 1, StringComparison.Ordinal));
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + details);
+        Assert.True(DistinctColours(shot, out _, out _) >= 10, "the consent screen was not drawn");
+    }
+
     [Fact]
     public void A_headless_run_of_600_frames_exits_cleanly_and_quickly()
     {
