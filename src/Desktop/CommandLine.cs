@@ -8,12 +8,25 @@ namespace CorvelPlaza.Desktop;
 /// <summary>The parsed command line of the game. <see cref="TryParse"/> never throws on bad input.</summary>
 internal sealed class CommandLine
 {
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
+    /// <summary>The smallest window the game lays out in.</summary>
+    public const int MinWindowWidth = 480;
+    public const int MinWindowHeight = 270;
+    public const int MaxWindowSide = 16384;
+
     public const string Usage = """
         Usage: CorvelPlaza [options]
 
           --save PATH         use this save file instead of the one in the user's data folder
-          --lang CODE         play in this language (en, de, fr, es, pt, ja, ...) instead of the system's
+          --lang CODE         play in this language (en, de, fr, hi, ja, ko, pt) instead of the system's
           --frames N          quit after N frames
+          --quit-when-playable
+                              quit on the first frame the market is playable
+          --window WxH        open the window at W by H pixels (default 1280x720)
+          --fixed-step        in the window too: 1/60 s of game time per frame, drawn as fast as
+                              it can (waits such as the loading bar pass in frames, not seconds)
           --screenshot FILE   write the last frame to FILE as a PNG (not with --headless)
           --headless          no window, no sound: run fixed 1/60 s frames as fast as possible
           --script FILE       play the input steps in FILE (wait N, key NAME, click WIDGET, hold X Y N)
@@ -37,6 +50,17 @@ internal sealed class CommandLine
 
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Quit on the first frame the market can be played (start-up checks stop there).</summary>
+    public bool QuitWhenPlayable { get; private set; }
+
+    /// <summary>Step the window's frames by a fixed 1/60 s and draw them uncapped, as the headless run does.</summary>
+    public bool FixedStep { get; private set; }
+
+    /// <summary>Size of the window at opening, in pixels.</summary>
+    public int WindowWidth { get; private set; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; private set; } = DefaultWindowHeight;
+
     public string? ScriptPath { get; private set; }
 
     public bool Headless { get; private set; }
@@ -54,8 +78,8 @@ internal sealed class CommandLine
 
     public bool Gallery { get; private set; }
 
-    /// <summary>True when the run is driven by --frames or --script rather than a person.</summary>
-    public bool Automated => Frames > 0 || ScriptPath != null;
+    /// <summary>True when the run is driven by --frames, --script, --quit-when-playable or --fixed-step rather than a person.</summary>
+    public bool Automated => Frames > 0 || ScriptPath != null || QuitWhenPlayable || FixedStep;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line naming the problem.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string? error)
@@ -135,6 +159,9 @@ internal sealed class CommandLine
                 "--all-unlocked" => Flag(inlineValue, name, () => AllUnlocked = true),
                 "--autopilot" => Flag(inlineValue, name, () => Autopilot = true),
                 "--gallery" => Flag(inlineValue, name, () => Gallery = true),
+                "--quit-when-playable" => Flag(inlineValue, name, () => QuitWhenPlayable = true),
+                "--fixed-step" => Flag(inlineValue, name, () => FixedStep = true),
+                "--window" => Value(args, ref i, inlineValue, name, "a size such as 640x360", SetWindow),
                 "--save" => Value(args, ref i, inlineValue, name, "a file path", v => Keep(() => SavePath = v)),
                 "--script" => Value(args, ref i, inlineValue, name, "a file path", v => Keep(() => ScriptPath = v)),
                 "--screenshot" => Value(args, ref i, inlineValue, name, "a .png file path", SetScreenshot),
@@ -154,6 +181,14 @@ internal sealed class CommandLine
         if (Progress && !Headless)
         {
             return "--progress needs --headless";
+        }
+        if (Headless && seen.Contains("--window"))
+        {
+            return "--window needs the window; it cannot be used with --headless";
+        }
+        if (Headless && FixedStep)
+        {
+            return "--fixed-step is for the window; a --headless run always steps 1/60 s";
         }
         return null;
     }
@@ -210,6 +245,24 @@ internal sealed class CommandLine
             return "needs a language code such as en or pt-BR, not \"" + v + "\"";
         }
         Language = v;
+        return null;
+    }
+
+    private string? SetWindow(string v)
+    {
+        int x = v.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0
+            || !int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+        {
+            return "needs a size such as 640x360, not \"" + v + "\"";
+        }
+        if (width < MinWindowWidth || height < MinWindowHeight || width > MaxWindowSide || height > MaxWindowSide)
+        {
+            return "needs a size from " + MinWindowWidth + "x" + MinWindowHeight + " to " + MaxWindowSide + "x" + MaxWindowSide + ", not \"" + v + "\"";
+        }
+        WindowWidth = width;
+        WindowHeight = height;
         return null;
     }
 

@@ -22,12 +22,13 @@ namespace CorvelPlaza.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
     public const string Title = "Corvel Plaza";
 
     /// <summary>Frame rate while the window is in the background or minimised.</summary>
     public const int BackgroundFrameRate = 10;
+
+    /// <summary>Game time of one frame with --fixed-step, as in the headless run.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
 
     private readonly HostSetup setup;
     private bool firstFrameLogged;
@@ -41,7 +42,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         CommandLine cmd = setup.CommandLine;
-        if (!OpenWindow(cmd.Verbose))
+        if (!OpenWindow(cmd))
         {
             Console.Error.WriteLine("CorvelPlaza: no window could be opened (is a display available? --headless runs without one)");
             return ExitCodes.NoDisplay;
@@ -86,18 +87,22 @@ internal sealed class DesktopHost
         }
     }
 
-    private static bool OpenWindow(bool verbose)
+    private static bool OpenWindow(CommandLine cmd)
     {
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        Raylib.SetTraceLogLevel(cmd.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!cmd.FixedStep)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(cmd.WindowWidth, cmd.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             // Some displays offer no multisampled framebuffer: try again without it.
             Log.Warn("window: no 4x multisampling available; opening without it");
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            Raylib.InitWindow(cmd.WindowWidth, cmd.WindowHeight, Title);
         }
         if (!Raylib.IsWindowReady())
         {
@@ -105,17 +110,19 @@ internal sealed class DesktopHost
         }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         Log.Info("window open: " + Raylib.GetRenderWidth() + "x" + Raylib.GetRenderHeight() + " pixels");
         return true;
     }
 
     private static void CheckText()
     {
+        // Once per launch: a machine without the Noto fonts still plays, with boxes for the letters it lacks.
         TextSelfTestResult text = TextSelfTest.Run();
-        if (!text.AllGlyphsFound)
+        string? warning = FontCoverage.Warning(text.MissingLanguages);
+        if (warning != null)
         {
-            Log.Warn("text: no installed font covers " + string.Join(", ", text.MissingCharacters) + "; those characters draw as boxes");
+            Log.Warn(warning);
         }
     }
 
@@ -131,16 +138,20 @@ internal sealed class DesktopHost
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            // Runs driven by --frames or --script keep full speed so they take the same frames unattended.
+            // Automated runs keep full speed so they take the same frames unattended; fixed steps draw uncapped.
             bool background = !cmd.Automated && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
             int rate = background ? BackgroundFrameRate : world.Time.targetFrameRate;
+            if (cmd.FixedStep)
+            {
+                rate = 0;
+            }
             if (rate != appliedRate)
             {
                 Raylib.SetTargetFPS(rate > 0 ? rate : 0);
                 appliedRate = rate;
             }
             double now = clock.Elapsed.TotalSeconds;
-            float delta = (float)(now - previous);
+            float delta = cmd.FixedStep ? FixedStepSeconds : (float)(now - previous);
             previous = now;
 
             input.Poll(world.Input);
@@ -151,7 +162,8 @@ internal sealed class DesktopHost
             world.Step(delta);
             audio.Update();
             frame++;
-            bool last = (cmd.Frames > 0 && frame >= cmd.Frames) || world.QuitRequested;
+            bool last = (cmd.Frames > 0 && frame >= cmd.Frames) || world.QuitRequested
+                || (cmd.QuitWhenPlayable && MarketPlayable.In(world));
 
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
@@ -192,8 +204,7 @@ internal sealed class DesktopHost
             firstFrameLogged = true;
             Log.Info("first frame drawn after " + MillisecondsSinceProcessStart().ToString(CultureInfo.InvariantCulture) + " ms");
         }
-        if (!marketLogged && GameManager.Instance != null
-            && world.Scenes.ActiveScene.Name.StartsWith(GameScenes.MarketPrefix, StringComparison.Ordinal))
+        if (!marketLogged && MarketPlayable.In(world))
         {
             marketLogged = true;
             Log.Info("market playable after " + MillisecondsSinceProcessStart().ToString(CultureInfo.InvariantCulture) + " ms (frame " + frame.ToString(CultureInfo.InvariantCulture) + ")");

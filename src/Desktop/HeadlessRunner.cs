@@ -50,6 +50,11 @@ internal sealed class HeadlessRunner
                 {
                     PrintProgress(frame);
                 }
+                if (setup.CommandLine.QuitWhenPlayable && MarketPlayable.In(world))
+                {
+                    Log.Info("market playable (frame " + frame + ")");
+                    break;
+                }
             }
             Log.Info("headless run ended after " + frame + " frames");
             return world.QuitRequested ? world.QuitCode : ExitCodes.Ok;

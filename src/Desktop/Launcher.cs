@@ -19,6 +19,16 @@ internal static class Launcher
         string logPath = Path.Combine(stateDir, DesktopPaths.LogFileName);
         RotateLog(logPath);
         Log.Open(logPath, cmd.Verbose);
+        return Launch(cmd, stateDir, logPath, Console.Error);
+    }
+
+    /// <summary>
+    /// The launch once the log is open: the script, the save (a damaged one set aside), then the
+    /// window or the headless run until the game ends. Lines for the user go to <paramref name="console"/>;
+    /// <paramref name="logPath"/> is only named in them.
+    /// </summary>
+    internal static int Launch(CommandLine cmd, string stateDir, string logPath, TextWriter console)
+    {
         Log.Info("Corvel Plaza starting" + (cmd.Headless ? " headless" : string.Empty));
         DeviceInfo.SetLanguageOverride(cmd.Language);
 
@@ -31,31 +41,18 @@ internal static class Launcher
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
-                Console.Error.WriteLine("CorvelPlaza: cannot use the script " + cmd.ScriptPath + ": " + e.Message);
+                console.WriteLine("CorvelPlaza: cannot use the script " + cmd.ScriptPath + ": " + e.Message);
                 return ExitCodes.BadArguments;
             }
         }
 
         string savePath = DesktopPaths.SaveFile(cmd.SavePath);
-        SqliteKeyValueStore store;
-        try
+        SqliteKeyValueStore? store = OpenSave(savePath, console);
+        if (store == null)
         {
-            store = SqliteKeyValueStore.Open(savePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("cannot open the save file " + savePath, e);
-            Log.Flush();
-            Console.Error.WriteLine("CorvelPlaza: cannot open the save file " + savePath + ": " + e.Message);
             return ExitCodes.SaveUnavailable;
         }
         string? notice = SaveNotice(store);
-        if (notice != null)
-        {
-            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == "restored" ? "; restored from the launch backup" : "; starting over with what could be read"));
-            // The in-game notice is not seen in a headless run or by whoever reads the console.
-            Console.Error.WriteLine(DamagedSaveMessage(savePath, store.SetAsidePath, notice));
-        }
 
         var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script);
         try
@@ -65,7 +62,7 @@ internal static class Launcher
         catch (Exception e)
         {
             Log.Error("the game stopped on an error", e);
-            Console.Error.WriteLine(StopMessage(e, logPath));
+            console.WriteLine(StopMessage(e, logPath));
             return ExitCodes.Crashed;
         }
         finally
@@ -77,6 +74,35 @@ internal static class Launcher
             Log.Info("Corvel Plaza stopped");
             Log.Flush();
         }
+    }
+
+    /// <summary>
+    /// Opens the save at <paramref name="savePath"/>. A damaged file is set aside and replaced by the
+    /// launch backup or by what could be read from it; that is logged and told to
+    /// <paramref name="console"/> in one line. Null, after telling why, when the file cannot be opened at all.
+    /// </summary>
+    internal static SqliteKeyValueStore? OpenSave(string savePath, TextWriter console)
+    {
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.Open(savePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot open the save file " + savePath, e);
+            Log.Flush();
+            console.WriteLine("CorvelPlaza: cannot open the save file " + savePath + ": " + e.Message);
+            return null;
+        }
+        string? notice = SaveNotice(store);
+        if (notice != null)
+        {
+            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == SaveOpenNotice.Restored ? "; restored from the launch backup" : "; starting over with what could be read"));
+            // The in-game notice is not seen in a headless run or by whoever reads the console.
+            console.WriteLine(DamagedSaveMessage(savePath, store.SetAsidePath, notice));
+        }
+        return store;
     }
 
     /// <summary>"restored" when the launch backup replaced a damaged save, "damaged" when a fresh (or salvaged) save replaced it, else null.</summary>

@@ -4,31 +4,33 @@ using SkiaSharp;
 namespace CorvelPlaza.Desktop.Text;
 
 /// <summary>
-/// Picks the primary typeface and, per code point, a fallback typeface that has the glyph.
+/// Picks the primary typeface (Noto Sans, else DejaVu Sans, else whatever the source falls back to)
+/// and, per code point, a fallback typeface that has the glyph.
 /// Not thread-safe: use from one thread only, like all Skia work here.
 /// </summary>
 /// <remarks>
-/// Typefaces come from the font manager's shared cache, so they live for the process and are never disposed here.
+/// Typefaces belong to their source (the system's come from the font manager's shared cache and live
+/// for the process), so they are never disposed here.
 /// </remarks>
 public sealed class FontResolver
 {
     private static readonly string[] PreferredFamilies = ["Noto Sans", "DejaVu Sans"];
 
-    private readonly SKFontManager manager;
+    private readonly IFontSource source;
     private readonly Dictionary<int, SKTypeface> regularByCodePoint = [];
     private readonly Dictionary<int, SKTypeface> boldByCodePoint = [];
     private string[]? languageHints;
 
     public FontResolver(string? language = null)
-        : this(SKFontManager.Default, language)
+        : this(SystemFontSource.Default, language)
     {
     }
 
-    public FontResolver(SKFontManager manager, string? language = null)
+    public FontResolver(IFontSource source, string? language = null)
     {
-        this.manager = manager;
-        Primary = FindPrimary(manager);
-        PrimaryBold = manager.MatchFamily(Primary.FamilyName, SKFontStyle.Bold) ?? Primary;
+        this.source = source;
+        Primary = FindPrimary(source);
+        PrimaryBold = source.MatchFamily(Primary.FamilyName, SKFontStyle.Bold) ?? Primary;
         SetLanguage(language);
     }
 
@@ -69,21 +71,21 @@ public sealed class FontResolver
     private SKTypeface? MatchFallback(int codePoint, bool bold)
     {
         var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
-        var match = manager.MatchCharacter(Primary.FamilyName, style, languageHints, codePoint);
+        var match = source.MatchCharacter(Primary.FamilyName, style, languageHints, codePoint);
         return match is not null && match.ContainsGlyph(codePoint) ? match : null;
     }
 
-    private static SKTypeface FindPrimary(SKFontManager manager)
+    private static SKTypeface FindPrimary(IFontSource source)
     {
         foreach (var family in PreferredFamilies)
         {
-            var typeface = manager.MatchFamily(family);
+            var typeface = source.MatchFamily(family, SKFontStyle.Normal);
             if (typeface is not null)
             {
                 return typeface;
             }
         }
 
-        return SKTypeface.Default;
+        return source.Fallback;
     }
 }

@@ -9,10 +9,14 @@ public static class TextSelfTest
     public const string Sample = "Ag नमस्ते 日本 한국";
 
     /// <summary>
-    /// Shapes and rasterises <see cref="Sample"/>. Throws <see cref="InvalidOperationException"/> when the
-    /// native libraries are missing or nothing is drawn; missing fonts are only reported in the result.
+    /// Shapes and rasterises <see cref="Sample"/> with the system's fonts. Throws <see cref="InvalidOperationException"/>
+    /// when the native libraries are missing or fonts that have the glyphs draw nothing; missing fonts are only
+    /// reported in the result, so the game starts and draws what the fonts it has can draw.
     /// </summary>
-    public static TextSelfTestResult Run() => Guard(RunCore);
+    public static TextSelfTestResult Run() => Run(SystemFontSource.Default);
+
+    /// <summary>The same check with the fonts of <paramref name="source"/>.</summary>
+    public static TextSelfTestResult Run(IFontSource source) => Guard(() => RunCore(source));
 
     internal static T Guard<T>(Func<T> action)
     {
@@ -29,19 +33,21 @@ public static class TextSelfTest
         }
     }
 
-    private static TextSelfTestResult RunCore()
+    private static TextSelfTestResult RunCore(IFontSource source)
     {
-        var fonts = new FontResolver();
+        var fonts = new FontResolver(source);
         using var shaper = new TextShaper(fonts);
         using var rasterizer = new TextRasterizer(shaper);
         var bitmap = rasterizer.Rasterize(Sample, 24, 0xFFFFFFFF);
         int inked = bitmap.CountInkedPixels();
-        if (inked == 0)
+        List<string> missing = FindMissing(fonts, Sample);
+        // Without a single font nothing can be drawn, and that is reported, not a fault of the engine.
+        if (inked == 0 && missing.Count == 0)
         {
             throw new InvalidOperationException("text engine failed to start: the sample text rendered no visible pixels");
         }
 
-        return new TextSelfTestResult(bitmap.Width, bitmap.Height, inked, FindMissing(fonts, Sample));
+        return new TextSelfTestResult(bitmap.Width, bitmap.Height, inked, missing, FontCoverage.MissingLanguages(fonts));
     }
 
     private static List<string> FindMissing(FontResolver fonts, string text)

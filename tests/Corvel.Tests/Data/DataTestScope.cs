@@ -1,30 +1,12 @@
-using System;
-using Corvel.Engine.Platform;
-using CorvelPlaza.Core;
-using CorvelPlaza.Data;
+using Corvel.Tests.Fixtures;
 
 namespace Corvel.Tests.Data;
 
-/// <summary>Fresh run state for a table test, and the same left behind for the next test.</summary>
-public abstract class DataTestScope : IDisposable
+/// <summary>A clean run for a table test, with the texts in English; no world.</summary>
+public abstract class DataTestScope : TestWorld
 {
     protected DataTestScope()
+        : base(new TestWorldOptions { HasWorld = false, Language = "en" })
     {
-        Clean();
-        DeviceInfo.SetLanguageOverride("en");
-    }
-
-    public void Dispose()
-    {
-        Clean();
-        DeviceInfo.SetLanguageOverride(null);
-        GC.SuppressFinalize(this);
-    }
-
-    private static void Clean()
-    {
-        GameRuntime.Reset();
-        PlayerLocalData.curMapid = 1;
-        PlayerLocalData.localLanguage = "en";
     }
 }

@@ -44,12 +44,14 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         Assert.True(File.Exists(GameProcess.GameDll), "the game is not built beside the tests: " + GameProcess.GameDll);
         string script = Path.Combine(dir, "accept.txt");
-        File.WriteAllText(script, "# accept the consent panel, then watch the market\nclick Accept\nwait 300\n");
+        File.WriteAllText(script, "# accept the consent panel; the game quits once the market is playable\nclick Accept\nwait 300\n");
         string shot = Path.Combine(dir, "last-frame.png");
 
         using VirtualDisplay display = VirtualDisplay.Acquire();
+        // The smallest window the check below accepts, stepped like the headless run (the loading bar
+        // passes in frames, not seconds) and drawn until the market is playable, 1500 frames at most.
         GameProcess.Result run = GameProcess.Run(
-            new[] { "--save", SavePath, "--script", script, "--frames", "1500", "--screenshot", shot },
+            new[] { "--save", SavePath, "--script", script, "--window", "640x360", "--fixed-step", "--quit-when-playable", "--frames", "1500", "--screenshot", shot },
             Environment(display.Name),
             WindowTimeout);
 
@@ -57,11 +59,41 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.False(run.TimedOut, "the game did not finish within " + WindowTimeout.TotalSeconds + " s\n" + details);
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + details);
         Assert.DoesNotContain("was not clickable", LogText, StringComparison.Ordinal);
+        Assert.Contains("market playable after ", LogText, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), "no screenshot was written\n" + details);
         int colours = DistinctColours(shot, out int width, out int height);
         Assert.True(width >= 640 && height >= 360, "screenshot is only " + width + "x" + height);
         Assert.True(colours >= 50, "the last frame has only " + colours + " colours: nothing much was drawn");
         Assert.True(File.Exists(SavePath), "no save file after the run");
+    }
+
+    [WindowFact]
+    public void Without_the_noto_fonts_the_window_starts_draws_and_names_the_languages_without_glyphs_once()
+    {
+        // A machine whose only font is DejaVu Sans, as fontconfig sees it.
+        using var fonts = new Text.FontFolder().With("DejaVu Sans");
+        string config = Path.Combine(dir, "fonts.conf");
+        File.WriteAllText(config, "<?xml version=\"1.0\"?>\n<fontconfig>\n  <dir>" + fonts.Path + "</dir>\n  <cachedir>" + Path.Combine(dir, "font-cache") + "</cachedir>\n</fontconfig>\n");
+        string shot = Path.Combine(dir, "japanese.png");
+        Dictionary<string, string> env = Environment(null);
+        using VirtualDisplay display = VirtualDisplay.Acquire();
+        env["DISPLAY"] = display.Name;
+        env["FONTCONFIG_FILE"] = config;
+
+        GameProcess.Result run = GameProcess.Run(
+            new[] { "--save", SavePath, "--lang", "ja", "--window", "640x360", "--fixed-step", "--frames", "200", "--screenshot", shot },
+            env,
+            WindowTimeout);
+
+        string details = run.Output + "\n--- log ---\n" + LogText;
+        Assert.False(run.TimedOut, "the game did not finish within " + WindowTimeout.TotalSeconds + " s\n" + details);
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + details);
+        const string Warning = "text: no installed font has the letters of Hindi (hi), Japanese (ja), Korean (ko); those texts draw as boxes";
+        int first = LogText.IndexOf(Warning, StringComparison.Ordinal);
+        Assert.True(first >= 0, "no warning naming the languages\n" + details);
+        Assert.Equal(-1, LogText.IndexOf(Warning, first + 1, StringComparison.Ordinal));
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + details);
+        Assert.True(DistinctColours(shot, out _, out _) >= 10, "the consent screen was not drawn");
     }
 
     [Fact]

@@ -26,7 +26,9 @@ public sealed class SoakTests : SpineScope
 
     public SoakTests(ITestOutputHelper output) => this.output = output;
 
+    // Its own process in test.sh, beside the rest of the suite; a plain dotnet test still runs it.
     [Fact]
+    [Trait("Category", "Soak")]
     public void Hours_of_a_fully_open_market_keep_memory_and_pools_flat_and_log_no_error()
     {
         double hours = Hours();

@@ -6,9 +6,10 @@ using Xunit;
 namespace Corvel.Tests.Faults;
 
 /// <summary>
-/// The shipped game, started on a save file that was damaged between runs: it says so in one
-/// line, keeps the damaged file aside, starts from the backup or afresh, and the save it
-/// writes opens cleanly at the next launch.
+/// The game, started on a save file that was damaged between runs: it says so in one line, keeps
+/// the damaged file aside, starts from the backup or afresh, and the save it writes opens cleanly
+/// at the next launch. Every damage runs through the launcher in this process; one of each outcome
+/// also runs as the shipped process.
 /// </summary>
 public sealed class DamagedSaveLaunchTests : IDisposable
 {
@@ -19,8 +20,8 @@ public sealed class DamagedSaveLaunchTests : IDisposable
     public void Dispose() => disk.Dispose();
 
     // The save is 32 KiB of 4 KiB pages: cuts inside the 100-byte header, inside page 1 and inside later pages.
-    public static TheoryData<string> Damages() => new()
-    {
+    private static readonly string[] DamageKinds =
+    [
         "random bytes",
         "cut at 10",
         "cut at 60",
@@ -30,12 +31,29 @@ public sealed class DamagedSaveLaunchTests : IDisposable
         "cut at 6000",
         "cut at 20000",
         "key table of another shape",
-    };
+    ];
+
+    /// <summary>Every damage in process, and <paramref name="shipped"/> once more as the shipped process.</summary>
+    private static TheoryData<string, GameLaunch> Damages(string shipped)
+    {
+        var data = new TheoryData<string, GameLaunch>();
+        foreach (string damage in DamageKinds)
+        {
+            data.Add(damage, GameLaunch.InProcess);
+        }
+        data.Add(shipped, GameLaunch.Process);
+        return data;
+    }
+
+    public static TheoryData<string, GameLaunch> DamagesWithoutBackup() => Damages("cut at 4096");
+
+    public static TheoryData<string, GameLaunch> DamagesWithBackup() => Damages("random bytes");
 
     [Theory]
-    [MemberData(nameof(Damages))]
-    public void WithoutABackupTheDamagedSaveIsSetAsideAndANewGameStarts(string damage)
+    [MemberData(nameof(DamagesWithoutBackup))]
+    public void WithoutABackupTheDamagedSaveIsSetAsideAndANewGameStarts(string damage, GameLaunch launch)
     {
+        disk.Launch = launch;
         disk.WriteSaveWithProgress();
         File.Delete(disk.BackupPath);
         byte[] damaged = disk.Damage(damage);
@@ -61,10 +79,11 @@ public sealed class DamagedSaveLaunchTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Damages))]
-    [InlineData("cut at 0")]
-    public void WithABackupTheDamagedSaveIsSetAsideAndAllProgressComesBack(string damage)
+    [MemberData(nameof(DamagesWithBackup))]
+    [InlineData("cut at 0", GameLaunch.InProcess)]
+    public void WithABackupTheDamagedSaveIsSetAsideAndAllProgressComesBack(string damage, GameLaunch launch)
     {
+        disk.Launch = launch;
         disk.WriteSaveWithProgress();
         // This launch finds the save sound and takes the backup.
         disk.RunGame(600).AssertCleanExit();
@@ -84,9 +103,12 @@ public sealed class DamagedSaveLaunchTests : IDisposable
         AssertProgress(disk.BackupRows());
     }
 
-    [Fact]
-    public void AnEmptyFileWithoutABackupIsANewSaveWithoutANotice()
+    [Theory]
+    [InlineData(GameLaunch.InProcess)]
+    [InlineData(GameLaunch.Process)]
+    public void AnEmptyFileWithoutABackupIsANewSaveWithoutANotice(GameLaunch launch)
     {
+        disk.Launch = launch;
         File.WriteAllBytes(disk.SavePath, []);
 
         GameRun run = disk.RunGame(600);

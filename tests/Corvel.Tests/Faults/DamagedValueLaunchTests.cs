@@ -7,8 +7,9 @@ using Xunit;
 namespace Corvel.Tests.Faults;
 
 /// <summary>
-/// The shipped game, started on a sound save file in which one stored number or time was lost
-/// or overwritten with text: it reaches the market, and the rest of the progress is kept.
+/// The game, started on a sound save file in which one stored number or time was lost or
+/// overwritten with text: it reaches the market, and the rest of the progress is kept. Every row
+/// runs through the launcher in this process; one also runs as the shipped process.
 /// </summary>
 public sealed class DamagedValueLaunchTests : IDisposable
 {
@@ -19,25 +20,27 @@ public sealed class DamagedValueLaunchTests : IDisposable
 
     public void Dispose() => disk.Dispose();
 
-    public static TheoryData<string, int, string> DamagedRows() => new()
+    public static TheoryData<string, int, string, GameLaunch> DamagedRows() => new()
     {
-        { "PlayerCurMapid", 0, "'two'" },
-        { "PlayerCurMapid", 2, "'second market'" },
-        { "PlayerCoin", 1, "NULL" },
-        { "PlayerCoin", 2, "'a lot'" },
-        { "1-CheckoutCounter-1", 0, "'full'" },
-        { "Map1-ContainerProductFish-ProductNum", 0, "NULL" },
-        { "Map1-UnlockRemPrice1", 1, "NULL" },
-        { "Map1-OnlineIncomeTime", 2, "'half past never'" },
-        { "Map1-OnlineIncomeTime", 2, "NULL" },
-        { "IncomeTime-1", 2, "'31/31/2024 99:00:00'" },
-        { "DailyTaskTime", 2, "'13/45/2024 11:77:00'" },
+        { "PlayerCurMapid", 0, "'two'", GameLaunch.InProcess },
+        { "PlayerCurMapid", 2, "'second market'", GameLaunch.InProcess },
+        { "PlayerCoin", 1, "NULL", GameLaunch.InProcess },
+        { "PlayerCoin", 2, "'a lot'", GameLaunch.InProcess },
+        { "1-CheckoutCounter-1", 0, "'full'", GameLaunch.InProcess },
+        { "Map1-ContainerProductFish-ProductNum", 0, "NULL", GameLaunch.InProcess },
+        { "Map1-UnlockRemPrice1", 1, "NULL", GameLaunch.InProcess },
+        { "Map1-OnlineIncomeTime", 2, "'half past never'", GameLaunch.InProcess },
+        { "Map1-OnlineIncomeTime", 2, "NULL", GameLaunch.InProcess },
+        { "IncomeTime-1", 2, "'31/31/2024 99:00:00'", GameLaunch.InProcess },
+        { "DailyTaskTime", 2, "'13/45/2024 11:77:00'", GameLaunch.InProcess },
+        { "PlayerCoin", 2, "'a lot'", GameLaunch.Process },
     };
 
     [Theory]
     [MemberData(nameof(DamagedRows))]
-    public void TheGameReachesTheMarketAndKeepsTheOtherProgress(string key, int kind, string sql)
+    public void TheGameReachesTheMarketAndKeepsTheOtherProgress(string key, int kind, string sql, GameLaunch launch)
     {
+        disk.Launch = launch;
         disk.WriteSaveWithProgress();
         disk.WriteRawRow(key, kind, sql);
 

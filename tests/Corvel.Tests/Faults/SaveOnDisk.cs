@@ -29,6 +29,11 @@ internal sealed class SaveOnDisk : IDisposable
 
     public string Root { get; }
 
+    /// <summary>How <see cref="RunGame"/> starts the game.</summary>
+    public GameLaunch Launch { get; set; } = GameLaunch.InProcess;
+
+    private string StateHome => Path.Combine(Root, "state");
+
     public string SavePath => Path.Combine(Root, "save.db");
 
     public string BackupPath => SavePath + ".bak";
@@ -37,7 +42,7 @@ internal sealed class SaveOnDisk : IDisposable
     {
         get
         {
-            string log = Path.Combine(Root, "state", "CorvelPlaza", "CorvelPlaza.log");
+            string log = Path.Combine(StateHome, "CorvelPlaza", "CorvelPlaza.log");
             return File.Exists(log) ? File.ReadAllText(log) : "(no log)";
         }
     }
@@ -70,16 +75,20 @@ internal sealed class SaveOnDisk : IDisposable
         }
     }
 
-    /// <summary>Runs the built game headless on the save; stdout and stderr are collected together.</summary>
+    /// <summary>Runs the game headless on the save, as <see cref="Launch"/> says; stdout and stderr are collected together.</summary>
     public GameRun RunGame(int frames)
     {
+        string[] args = ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--save", SavePath];
+        if (Launch == GameLaunch.InProcess)
+        {
+            return LaunchInProcess.Run(args, Path.Combine(StateHome, "CorvelPlaza"));
+        }
         Xunit.Assert.True(File.Exists(GameProcess.GameDll), "the game is not built beside the tests: " + GameProcess.GameDll);
         var env = new Dictionary<string, string>
         {
-            ["XDG_STATE_HOME"] = Path.Combine(Root, "state"),
+            ["XDG_STATE_HOME"] = StateHome,
             ["XDG_DATA_HOME"] = Path.Combine(Root, "data"),
         };
-        string[] args = ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--save", SavePath];
         GameProcess.Result result = GameProcess.Run(args, env, Timeout);
         return new GameRun(result, LogText);
     }

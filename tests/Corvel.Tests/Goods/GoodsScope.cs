@@ -1,39 +1,26 @@
 using System;
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Hosting;
+using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
 using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods;
 
-/// <summary>A fresh run and world for each test, with helpers to build slot anchors and take goods from the pool.</summary>
-public abstract class GoodsScope : IDisposable
+/// <summary>A bare world in market frames for each test, with helpers to build slot anchors and take goods from the pool.</summary>
+public abstract class GoodsScope : TestWorld
 {
-    // A power-of-two step keeps frame times exact.
-    protected const float Step = 1f / 64f;
+    protected const float Step = TestWorldOptions.MarketStep;
 
     protected GoodsScope()
+        : base(TestWorldOptions.Market)
     {
-        GameRuntime.Reset();
-        World = new World();
-        Host = new HeadlessHost(World, Step);
     }
-
-    protected World World { get; }
-
-    protected HeadlessHost Host { get; }
 
     protected PrefabSetting Prefabs { get; } = new();
 
     /// <summary>Goods taken are one unit tall, so stack heights read as whole numbers.</summary>
     protected virtual bool UnitHeights => false;
-
-    public void Dispose()
-    {
-        GameRuntime.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     protected T Take<T>()
         where T : Product

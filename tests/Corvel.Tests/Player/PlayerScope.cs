@@ -2,9 +2,8 @@ using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
-using Corvel.Engine.Hosting;
 using Corvel.Engine.Physics;
-using Corvel.Engine.UI;
+using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
@@ -13,38 +12,21 @@ using CorvelPlaza.UI;
 
 namespace Corvel.Tests.Player;
 
-/// <summary>A fresh run and world with a floor on the "Ground" layer and the player built on it, steered by the scripted stick.</summary>
-public abstract class PlayerScope : IDisposable
+/// <summary>A world with the UI system and a first-launch save, a floor on the "Ground" layer and the player built on it, steered by the scripted stick.</summary>
+public abstract class PlayerScope : TestWorld
 {
     protected const float Step = 1f / 60f;
 
     protected PlayerScope()
+        : base(new TestWorldOptions { Step = Step, UiSystem = true, InitSave = true })
     {
-        GameRuntime.Reset();
-        GameRuntime.Audio = Sound;
         GameRuntime.Vibration = Vibrations;
-        PlayerLocalData.InitData();
-        World = new World();
-        World.AddSystem(new UiSystem());
-        Host = new HeadlessHost(World, Step);
         Box("Floor", new Vector3(0f, -0.15f, 0f), new Vector3(200f, 0.3f, 200f), "Ground");
     }
 
-    protected World World { get; }
-
-    protected HeadlessHost Host { get; }
-
-    protected SilentAudioBackend Sound { get; } = new();
+    protected SilentAudioBackend Sound => Audio;
 
     internal VibrationProbe Vibrations { get; } = new();
-
-    public void Dispose()
-    {
-        GameRuntime.Reset();
-        GameRuntime.Audio = new SilentAudioBackend();
-        GameRuntime.Vibration = new NoVibration();
-        GC.SuppressFinalize(this);
-    }
 
     protected PlayerController MakePlayer(Vector3 at)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Input;
 using Corvel.Engine.UI;
+using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.UI;
@@ -9,7 +10,8 @@ using Xunit;
 
 namespace Corvel.Tests.Spine;
 
-public class PanelManagerTests
+/// <summary>The panel manager on a bare world with the game's panels and a few test panels; no market around it.</summary>
+public sealed class PanelManagerTests : TestWorld
 {
     private sealed class ClosingPanel : UIBase
     {
@@ -38,18 +40,14 @@ public class PanelManagerTests
         public int Count;
     }
 
-    private static (GameFixture Game, UIManager Ui) MarketWithTestPanels()
+    public PanelManagerTests()
+        : base(new TestWorldOptions { Panels = true, InitSave = true })
     {
-        var game = new GameFixture();
-        game.BootToMarket();
-        World w = game.World;
-        Register<ClosingPanel>(w, UIManager.UIType.SETTING, frame: true, group: true);
-        Register<ClosingPanel>(w, UIManager.UIType.SKIN, frame: true, group: true);
-        Register<PlainPanel>(w, UIManager.UIType.UPGRADES, frame: true, group: true);
-        Register<PlainPanel>(w, UIManager.UIType.ORDER, frame: false, group: true);
-        Register<PlainPanel>(w, UIManager.UIType.TASK, frame: false, group: false);
-        game.Host.RunFrames(60);
-        return (game, UIManager.Instance!);
+        Register<ClosingPanel>(World, UIManager.UIType.SETTING, frame: true, group: true);
+        Register<ClosingPanel>(World, UIManager.UIType.SKIN, frame: true, group: true);
+        Register<PlainPanel>(World, UIManager.UIType.UPGRADES, frame: true, group: true);
+        Register<PlainPanel>(World, UIManager.UIType.ORDER, frame: false, group: true);
+        Register<PlainPanel>(World, UIManager.UIType.TASK, frame: false, group: false);
     }
 
     private static void Register<T>(World w, UIManager.UIType type, bool frame, bool group)
@@ -70,27 +68,27 @@ public class PanelManagerTests
         }, ui: true));
     }
 
-    private static void BackKey(GameFixture game)
+    private void BackKey()
     {
-        game.World.Input.TapKey(Key.Escape);
-        game.Host.RunFrame();
-        game.Host.RunFrames(40);
+        World.Input.TapKey(Key.Escape);
+        Host.RunFrame();
+        Host.RunFrames(40);
     }
 
     [Fact]
     public void Back_key_closes_the_only_stacked_panel_then_opens_the_exit_dialog_then_closes_it()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
+        UIManager ui = Ui;
         ui.ShowPanel(UIManager.UIType.SETTING);
         Assert.Equal(1, ui.BackStackCount);
-        BackKey(game);
+        BackKey();
         Assert.Equal(0, ui.BackStackCount);
         Assert.False(ui.IsActive(UIManager.UIType.SETTING));
-        BackKey(game);
+        BackKey();
         var rate = (RatePanel)ui.GetPanel(UIManager.UIType.RATE)!;
         Assert.True(ui.IsActive(UIManager.UIType.RATE));
         Assert.True(rate.IsExit);
-        BackKey(game);
+        BackKey();
         Assert.False(ui.IsActive(UIManager.UIType.RATE));
         Assert.Equal(0, ui.BackStackCount);
     }
@@ -98,11 +96,11 @@ public class PanelManagerTests
     [Fact]
     public void A_panel_shown_twice_stands_twice_and_one_back_press_pops_both()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
+        UIManager ui = Ui;
         ui.ShowPanel(UIManager.UIType.SETTING);
         ui.ShowPanel(UIManager.UIType.SETTING);
         Assert.Equal(2, ui.BackStackCount);
-        BackKey(game);
+        BackKey();
         Assert.Equal(0, ui.BackStackCount);
         Assert.Equal(1, ((ClosingPanel)ui.GetPanel(UIManager.UIType.SETTING)!).KeyBacks);
     }
@@ -110,27 +108,27 @@ public class PanelManagerTests
     [Fact]
     public void Closing_the_top_panel_resumes_the_one_beneath()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
+        UIManager ui = Ui;
         ui.ShowPanel(UIManager.UIType.UPGRADES);
         ui.ShowPanel(UIManager.UIType.SKIN);
-        int sounds = game.Audio.SoundCount;
-        BackKey(game);
+        int sounds = Audio.SoundCount;
+        BackKey();
         Assert.False(ui.IsActive(UIManager.UIType.SKIN));
         Assert.True(ui.IsActive(UIManager.UIType.UPGRADES));
         Assert.Equal(1, ui.BackStackCount);
         Assert.Equal(1, ((PlainPanel)ui.GetPanel(UIManager.UIType.UPGRADES)!).Resumes);
         // The skin panel closed itself and the manager replayed its close once more.
-        Assert.Equal(sounds + 2, game.Audio.SoundCount);
+        Assert.Equal(sounds + 2, Audio.SoundCount);
     }
 
     [Fact]
     public void Back_key_is_ignored_while_the_rate_panel_is_on_top_in_ordinary_mode()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
+        UIManager ui = Ui;
         var rate = (RatePanel)ui.ShowPanel(UIManager.UIType.RATE);
         rate.SetIsExit(false);
-        game.Host.RunFrames(30);
-        BackKey(game);
+        Host.RunFrames(30);
+        BackKey();
         Assert.True(ui.IsActive(UIManager.UIType.RATE));
         Assert.Equal(1, ui.BackStackCount);
     }
@@ -138,17 +136,17 @@ public class PanelManagerTests
     [Fact]
     public void Hiding_what_was_never_shown_or_a_stacked_panel_with_an_empty_stack_does_nothing()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
-        int sounds = game.Audio.SoundCount;
+        UIManager ui = Ui;
+        int sounds = Audio.SoundCount;
         ui.HidePanel(UIManager.UIType.ORDER, true);
         Assert.Null(ui.GetPanel(UIManager.UIType.ORDER));
         ui.ShowPanel(UIManager.UIType.SETTING);
-        BackKey(game);
-        sounds = game.Audio.SoundCount;
+        BackKey();
+        sounds = Audio.SoundCount;
         var settings = ui.GetPanel(UIManager.UIType.SETTING)!;
         settings.gameObject.SetActive(true);
         ui.HidePanel(UIManager.UIType.SETTING, true);
-        Assert.Equal(sounds, game.Audio.SoundCount);
+        Assert.Equal(sounds, Audio.SoundCount);
         Assert.True(settings.gameObject.activeSelf);
     }
 
@@ -158,7 +156,7 @@ public class PanelManagerTests
     [InlineData(UIManager.UIType.TASK, false)]
     public void Panels_fade_scale_or_switch_at_once_by_what_they_have(UIManager.UIType type, bool animatedFade)
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
+        UIManager ui = Ui;
         UIBase panel = ui.ShowPanel(type, true);
         if (animatedFade)
         {
@@ -168,7 +166,7 @@ public class PanelManagerTests
                 Assert.True(panel.bgform.localScale.X < 0.6f);
             }
         }
-        game.Host.RunFrames(40);
+        Host.RunFrames(40);
         Assert.True(panel.gameObject.activeSelf);
         if (panel.canvasGroup != null)
         {
@@ -178,7 +176,7 @@ public class PanelManagerTests
         if (animatedFade)
         {
             Assert.True(panel.gameObject.activeSelf);
-            game.Host.RunFrames(40);
+            Host.RunFrames(40);
         }
         Assert.False(panel.gameObject.activeSelf);
     }
@@ -186,8 +184,8 @@ public class PanelManagerTests
     [Fact]
     public void Every_panel_but_the_order_panel_releases_the_stick()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
-        var counter = new GameObject("counter", game.World).AddComponent<Counter>();
+        UIManager ui = Ui;
+        var counter = new GameObject("counter", World).AddComponent<Counter>();
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ShowUI_PointUp, counter, _ => counter.Count++);
         ui.ShowPanel(UIManager.UIType.ORDER);
         Assert.Equal(0, counter.Count);
@@ -199,27 +197,27 @@ public class PanelManagerTests
     [Fact]
     public void Tip_shows_its_text_and_closes_itself_when_its_time_runs_out()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
+        UIManager ui = Ui;
         ui.ShowTip("Lack of cash.", 1.5f);
         var tip = (TipPanel)ui.GetPanel(UIManager.UIType.TIP)!;
         Assert.Equal("Lack of cash.", tip.tipText!.text);
-        game.Host.RunSeconds(1.4f);
+        Host.RunSeconds(1.4f);
         Assert.True(ui.IsActive(UIManager.UIType.TIP));
-        game.Host.RunSeconds(0.8f);
+        Host.RunSeconds(0.8f);
         Assert.False(ui.IsActive(UIManager.UIType.TIP));
     }
 
     [Fact]
     public void Main_panel_shows_balance_and_vouchers_in_the_money_notation_and_follows_changes()
     {
-        (GameFixture game, UIManager ui) = MarketWithTestPanels();
-        var main = (MainPanel)ui.GetPanel(UIManager.UIType.MAIN)!;
+        UIManager ui = Ui;
+        var main = (MainPanel)ui.ShowPanel(UIManager.UIType.MAIN);
         Assert.Equal("100", main.CashTxt!.text);
         Assert.Equal("0", main.VoucherTxt!.text);
         PlayerLocalData.Coin = 12345;
         PlayerLocalData.Voucher = 3;
         Assert.Equal(Utility.formatMoney(12345), main.CashTxt.text);
         Assert.Equal("3", main.VoucherTxt.text);
-        game.Host.RunFrame();
+        Host.RunFrame();
     }
 }

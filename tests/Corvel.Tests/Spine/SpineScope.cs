@@ -1,38 +1,12 @@
-using System;
-using System.Collections.Concurrent;
-using Corvel.Engine.Diagnostics;
-using CorvelPlaza.Core;
+using Corvel.Tests.Fixtures;
 
 namespace Corvel.Tests.Spine;
 
-/// <summary>A clean run for each test (buses, save cache, analytics backend), left clean afterwards; log lines are captured.</summary>
-public abstract class SpineScope : IDisposable
+/// <summary>A clean run for each test with its log lines caught; no world (tests that need one boot the game).</summary>
+public abstract class SpineScope : TestWorld
 {
     protected SpineScope()
+        : base(new TestWorldOptions { HasWorld = false, CaptureLog = true })
     {
-        Clean();
-        Log.Sink = LogLines.Enqueue;
-    }
-
-    /// <summary>Log lines written during the test, from any thread.</summary>
-    protected ConcurrentQueue<string> LogLines { get; } = new();
-
-    public void Dispose()
-    {
-        Cleanup();
-        Log.Sink = null;
-        Clean();
-        GC.SuppressFinalize(this);
-    }
-
-    /// <summary>Releases what a test made besides the run state.</summary>
-    protected virtual void Cleanup()
-    {
-    }
-
-    private static void Clean()
-    {
-        GameRuntime.Reset();
-        EventSender.CurrentSender = null;
     }
 }

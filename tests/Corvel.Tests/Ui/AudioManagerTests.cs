@@ -26,7 +26,7 @@ public sealed class AudioManagerTests : SpineScope
         PlayerLocalData.BgmVolume = 0.5f;
     }
 
-    private static AudioManager Audio => AudioManager.Instance;
+    private static AudioManager Manager => AudioManager.Instance;
 
     protected override void Cleanup() => Utility.Rng = rng;
 
@@ -39,33 +39,33 @@ public sealed class AudioManagerTests : SpineScope
     [InlineData("camel", false, false, 2)]
     public void A_sound_played_again_restarts_only_when_asked_or_when_it_has_ended(string name, bool isRePlay, bool stillPlaying, int expectedStarts)
     {
-        Audio.PlaySound(name, isRePlay, false);
+        Manager.PlaySound(name, isRePlay, false);
         audio.SetPlaying(name, stillPlaying);
 
-        Audio.PlaySound(name, isRePlay, false);
+        Manager.PlaySound(name, isRePlay, false);
 
         Assert.Equal(expectedStarts, audio.Starts(name));
-        Assert.Equal(1, Audio.PlayerCount);
+        Assert.Equal(1, Manager.PlayerCount);
     }
 
     [Fact]
     public void Volume_zero_plays_silently_and_switching_back_raises_every_existing_player_at_once()
     {
         PlayerLocalData.SoundsVolume = 0f;
-        Audio.SetSoundVolume(0f);
-        Audio.PlaySound(MusicName.get, true, false);
-        Audio.PlaySound(MusicName.camel, false, false);
+        Manager.SetSoundVolume(0f);
+        Manager.PlaySound(MusicName.get, true, false);
+        Manager.PlaySound(MusicName.camel, false, false);
         Assert.Equal(0f, audio.PlayedVolume[MusicName.get]);
         Assert.Equal(0f, audio.PlayedVolume[MusicName.camel]);
 
         PlayerLocalData.SoundsVolume = 0.5f;
-        Audio.SetSoundVolume(0.5f);
+        Manager.SetSoundVolume(0.5f);
 
         Assert.Equal(0.5f, audio.ClipVolume[MusicName.get]);
         Assert.Equal(0.5f, audio.ClipVolume[MusicName.camel]);
-        Assert.Equal(0.5f, Audio.GetPlayer(MusicName.get)!.volume);
+        Assert.Equal(0.5f, Manager.GetPlayer(MusicName.get)!.volume);
         Assert.Equal(2, audio.StartCount);
-        Audio.PlaySound(MusicName.put, true, false);
+        Manager.PlaySound(MusicName.put, true, false);
         Assert.Equal(0.5f, audio.PlayedVolume[MusicName.put]);
     }
 
@@ -74,41 +74,41 @@ public sealed class AudioManagerTests : SpineScope
     {
         audio.Missing.Add("whistle");
 
-        Audio.PlaySound("whistle", true, false);
-        Audio.PlaySound("whistle", true, false);
+        Manager.PlaySound("whistle", true, false);
+        Manager.PlaySound("whistle", true, false);
 
-        AudioSource player = Audio.GetPlayer("whistle")!;
+        AudioSource player = Manager.GetPlayer("whistle")!;
         Assert.Null(player.clip);
         Assert.False(player.isPlaying);
         Assert.Equal(0, audio.StartCount);
         Assert.Single(LogLines, l => l.Contains("whistle", StringComparison.Ordinal));
         // Other sounds are not affected.
-        Audio.PlaySound(MusicName.put, true, false);
+        Manager.PlaySound(MusicName.put, true, false);
         Assert.Equal(1, audio.StartCount);
     }
 
     [Fact]
     public void With_sound_turned_off_nothing_plays_and_no_player_is_made()
     {
-        Audio.turnSound = false;
+        Manager.turnSound = false;
 
-        Audio.PlaySound(MusicName.get, true, false);
-        Audio.PlayTapAudio();
+        Manager.PlaySound(MusicName.get, true, false);
+        Manager.PlayTapAudio();
 
         Assert.Equal(0, audio.StartCount);
-        Assert.Equal(0, Audio.PlayerCount);
+        Assert.Equal(0, Manager.PlayerCount);
     }
 
     [Fact]
     public void Each_name_has_one_player_and_the_loop_flag_reaches_the_backend()
     {
-        Audio.PlaySound(MusicName.get, true, false);
-        Audio.PlaySound(MusicName.get, true, false);
-        Audio.PlayTapAudio();
-        Audio.PlaySound(MusicName.car, true, true);
+        Manager.PlaySound(MusicName.get, true, false);
+        Manager.PlaySound(MusicName.get, true, false);
+        Manager.PlayTapAudio();
+        Manager.PlaySound(MusicName.car, true, true);
 
-        Assert.Equal(3, Audio.PlayerCount);
-        Assert.Equal(3, CountPlayers(Audio.gameObject));
+        Assert.Equal(3, Manager.PlayerCount);
+        Assert.Equal(3, CountPlayers(Manager.gameObject));
         Assert.True(audio.PlayedLoop[MusicName.car]);
         Assert.False(audio.PlayedLoop[MusicName.get]);
         Assert.Equal(1, audio.Starts(MusicName.btn));
@@ -118,38 +118,38 @@ public sealed class AudioManagerTests : SpineScope
     public void The_music_starts_once_loops_at_the_stored_volume_and_follows_its_volume()
     {
         PlayerLocalData.BgmVolume = 0.3f;
-        Audio.SetBgmVolume(0.9f);
-        Assert.Null(Audio.MusicPlayer);
+        Manager.SetBgmVolume(0.9f);
+        Assert.Null(Manager.MusicPlayer);
 
-        Audio.PlayBGM(false);
-        Audio.PlayBGM(false);
-        Audio.PlayBGM(true);
+        Manager.PlayBGM(false);
+        Manager.PlayBGM(false);
+        Manager.PlayBGM(true);
 
         Assert.Equal(1, audio.MusicStarts);
         Assert.Equal(MusicName.bgm, audio.Music);
         Assert.True(audio.MusicLoops);
         Assert.Equal(0.3f, audio.MusicVolume);
-        Audio.SetBgmVolume(0f);
+        Manager.SetBgmVolume(0f);
         Assert.Equal(0f, audio.MusicVolume);
         // Stopped from outside, it starts again on the next call.
         audio.StopMusic();
-        Audio.PlayBGM(false);
+        Manager.PlayBGM(false);
         Assert.Equal(2, audio.MusicStarts);
     }
 
     [Fact]
     public void With_music_turned_off_no_music_player_is_made()
     {
-        Audio.turnBGM = false;
-        Audio.PlayBGM(false);
-        Assert.Null(Audio.MusicPlayer);
+        Manager.turnBGM = false;
+        Manager.PlayBGM(false);
+        Assert.Null(Manager.MusicPlayer);
         Assert.Equal(0, audio.MusicStarts);
     }
 
     [Fact]
     public void The_manager_is_one_persistent_object_and_a_second_one_removes_itself()
     {
-        AudioManager first = Audio;
+        AudioManager first = Manager;
         Assert.Equal("AudioManager", first.gameObject.Name);
         Assert.Same(world.Scenes.Persistent, first.gameObject.Scene);
 
@@ -167,7 +167,7 @@ public sealed class AudioManagerTests : SpineScope
         int hen1 = 0;
         for (int i = 0; i < 400; i++)
         {
-            string chosen = Audio.PlayOneOf(MusicName.hen1, MusicName.hen2);
+            string chosen = Manager.PlayOneOf(MusicName.hen1, MusicName.hen2);
             Assert.True(chosen == MusicName.hen1 || chosen == MusicName.hen2);
             audio.SetPlaying(chosen, false);
             hen1 += chosen == MusicName.hen1 ? 1 : 0;
@@ -177,28 +177,28 @@ public sealed class AudioManagerTests : SpineScope
         Assert.Equal(400, audio.Starts(MusicName.hen1) + audio.Starts(MusicName.hen2));
         audio.SetPlaying(MusicName.cow1, true);
         audio.SetPlaying(MusicName.cow2, true);
-        Audio.PlaySound(MusicName.cow1, false, false);
-        Audio.PlaySound(MusicName.cow2, false, false);
+        Manager.PlaySound(MusicName.cow1, false, false);
+        Manager.PlaySound(MusicName.cow2, false, false);
         int before = audio.StartCount;
-        Audio.PlayOneOf(MusicName.cow1, MusicName.cow2);
+        Manager.PlayOneOf(MusicName.cow1, MusicName.cow2);
         Assert.Equal(before, audio.StartCount);
     }
 
     [Fact]
     public void Playing_known_sounds_and_setting_volumes_allocates_nothing()
     {
-        Audio.PlaySound(MusicName.get, true, false);
-        Audio.PlaySound(MusicName.getgold, false, false);
-        Audio.PlayBGM(false);
-        Audio.SetSoundVolume(0.5f);
+        Manager.PlaySound(MusicName.get, true, false);
+        Manager.PlaySound(MusicName.getgold, false, false);
+        Manager.PlayBGM(false);
+        Manager.SetSoundVolume(0.5f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {
-            Audio.PlaySound(MusicName.get, true, false);
-            Audio.PlaySound(MusicName.getgold, false, false);
-            Audio.SetSoundVolume(0.5f);
-            Audio.PlayBGM(false);
+            Manager.PlaySound(MusicName.get, true, false);
+            Manager.PlaySound(MusicName.getgold, false, false);
+            Manager.SetSoundVolume(0.5f);
+            Manager.PlayBGM(false);
         }
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,18 +1,15 @@
-using System;
+using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 
 namespace Corvel.Tests.WorldLayout;
 
-/// <summary>Clean run state before and after a layout test (drops resource overrides).</summary>
-public abstract class LayoutTestScope : IDisposable
+/// <summary>A clean run for a layout test (resource overrides dropped after it); no world.</summary>
+public abstract class LayoutTestScope : TestWorld
 {
-    protected LayoutTestScope() => GameRuntime.Reset();
-
-    public void Dispose()
+    protected LayoutTestScope()
+        : base(TestWorldOptions.RunOnly)
     {
-        GameRuntime.Reset();
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Serves <paramref name="json"/> as the layout file of market 1.</summary>

@@ -2,10 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Audio;
-using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
-using Corvel.Engine.UI;
+using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
@@ -13,39 +11,21 @@ using CorvelPlaza.Player;
 
 namespace Corvel.Tests.Goods.Checkout;
 
-/// <summary>A fresh run and world per test with counters built as the first market lays them out, and the player.</summary>
-public abstract class CheckoutScope : IDisposable
+/// <summary>A world in market frames with the UI system and a first-launch save per test, with counters built as the first market lays them out, and the player.</summary>
+public abstract class CheckoutScope : TestWorld
 {
-    // A power-of-two step keeps frame times exact: 0.25 s is 16 frames.
-    protected const float Step = 1f / 64f;
+    // 0.25 s is 16 frames.
+    protected const float Step = TestWorldOptions.MarketStep;
 
     private static readonly PrefabSetting Prefabs = new();
 
     protected CheckoutScope(IKeyValueStore? store = null)
+        : base(TestWorldOptions.Market with { Store = store, UiSystem = true, InitSave = true })
     {
-        Start(store);
-    }
-
-    protected World World { get; private set; } = null!;
-
-    protected HeadlessHost Host { get; private set; } = null!;
-
-    public void Dispose()
-    {
-        GameRuntime.Reset();
-        GameRuntime.Audio = new SilentAudioBackend();
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Starts over in a new world on <paramref name="store"/>, as a restart of the game would.</summary>
-    protected void Start(IKeyValueStore? store)
-    {
-        GameRuntime.Reset(store);
-        PlayerLocalData.InitData();
-        World = new World();
-        World.AddSystem(new UiSystem());
-        Host = new HeadlessHost(World, Step);
-    }
+    protected void Start(IKeyValueStore? store) => Restart(store);
 
     /// <summary>The first market's counter <paramref name="name"/> built by the market's builder at <paramref name="at"/>, unlocked unless told otherwise.</summary>
     protected CheckoutCounter BuildCounter(string name = "CheckoutCounter1", Vector3 at = default, bool unlocked = true)

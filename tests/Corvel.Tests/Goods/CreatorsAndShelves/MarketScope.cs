@@ -3,42 +3,21 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Corvel.Engine;
-using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
+using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
 using CorvelPlaza.Goods;
 
 namespace Corvel.Tests.Goods.CreatorsAndShelves;
 
-/// <summary>A fresh run and world per test, with builders for plots, shelves, bins and the registry as the layout lays them out.</summary>
-public abstract class MarketScope : IDisposable
+/// <summary>A bare world in market frames per test, with builders for plots, shelves, bins and the registry as the layout lays them out.</summary>
+public abstract class MarketScope : TestWorld
 {
-    // A power-of-two step keeps frame times exact.
-    protected const float Step = 1f / 64f;
+    protected const float Step = TestWorldOptions.MarketStep;
 
     protected MarketScope(IKeyValueStore? store = null)
+        : base(TestWorldOptions.Market with { Store = store })
     {
-        GameRuntime.Reset(store);
-        World = new World();
-        Host = new HeadlessHost(World, Step);
-    }
-
-    protected World World { get; private set; }
-
-    protected HeadlessHost Host { get; private set; }
-
-    public void Dispose()
-    {
-        GameRuntime.Reset();
-        GC.SuppressFinalize(this);
-    }
-
-    /// <summary>Starts over in a new world on <paramref name="store"/>, as a restart of the game would.</summary>
-    protected void Restart(IKeyValueStore store)
-    {
-        GameRuntime.Reset(store);
-        World = new World();
-        Host = new HeadlessHost(World, Step);
     }
 
     /// <summary>
