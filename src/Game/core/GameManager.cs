@@ -45,6 +45,9 @@ public sealed partial class GameManager : Component
     /// <summary>The player character; it joins the market with the player controller.</summary>
     public PlayerController? Player;
 
+    /// <summary>The player character's transform while it is in the market, for goods that fly to it.</summary>
+    public Transform? PlayerTransform => Player != null && EngineObject.IsAlive(Player) ? Player.transform : null;
+
     public static GameManager? Instance => EngineObject.IsAlive(instance) && instance!.World == World.Current ? instance : null;
 
     /// <summary>Spawn chains started so far (each schedules its own next run).</summary>

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Reflection;
 using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Core;
@@ -22,11 +23,21 @@ public sealed class FolderDependencyTests
         ["Data"] = new[] { "Core" },
         ["Services"] = new[] { "Core", "Data" },
         ["Goods"] = new[] { "Core", "Data", "UI" },
-        ["Bots"] = new[] { "Core", "Data", "Goods", "UI" },
-        ["Player"] = new[] { "Core", "Data", "Goods", "Bots", "Progression", "UI" },
+        ["Bots"] = new[] { "Core", "Data", "Goods", "Player", "UI" },
+        ["Player"] = new[] { "Core", "Data", "Goods", "Progression", "UI" },
         ["Progression"] = new[] { "Core", "Data", "Goods", "Player", "UI", "Services" },
         ["UI"] = new[] { "Core", "Data", "Progression", "Player", "Services" },
     };
+
+    /// <summary>
+    /// Data names the kinds of goods, which key its tables and saved values, and nothing else of
+    /// the goods folder.
+    /// </summary>
+    private static bool IsGoodsKind(Type type) =>
+        typeof(Product).IsAssignableFrom(type) || type == typeof(ProductKinds) || type == typeof(ProductKindInfo);
+
+    private static bool MayUse(string from, string to, Type target) =>
+        to == from || Allowed[from].Contains(to) || (from == "Data" && to == "Goods" && IsGoodsKind(target));
 
     [Fact]
     public void Every_folder_uses_only_the_folders_it_may()
@@ -44,7 +55,7 @@ public sealed class FolderDependencyTests
             foreach (Type target in used)
             {
                 string? to = FolderOf(target);
-                if (to != null && to != from && !Allowed[from].Contains(to))
+                if (to != null && !MayUse(from, to, Outer(target)))
                 {
                     violations.Add(from + " -> " + to + ": " + Outer(type).Name + " uses " + Outer(target).Name);
                 }
