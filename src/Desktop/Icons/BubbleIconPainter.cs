@@ -1,6 +1,6 @@
-using System;
 using System.Numerics;
-using CorvelPlaza.Bots;
+using System;
+using CorvelPlaza.Goods;
 using SkiaSharp;
 
 namespace CorvelPlaza.Desktop.Icons;
@@ -15,7 +15,7 @@ namespace CorvelPlaza.Desktop.Icons;
 internal static class BubbleIconPainter
 {
     // The finished faces are drawn in the face's own canvas units.
-    public const float FaceUnits = CorvelPlaza.Bots.EmojiAnimations.FaceSize;
+    public const float FaceUnits = CorvelPlaza.Goods.EmojiAnimations.FaceSize;
 
     /// <summary>Whether this painter knows how to draw <paramref name="sprite"/>.</summary>
     public static bool CanPaint(string sprite) => Array.IndexOf(BubbleIcons.All, sprite) >= 0;
@@ -95,7 +95,7 @@ internal static class BubbleIconPainter
 
     private static EmojiPart? FindPart(string sprite)
     {
-        EmojiPart[] parts = CorvelPlaza.Bots.EmojiAnimations.Parts;
+        EmojiPart[] parts = CorvelPlaza.Goods.EmojiAnimations.Parts;
         for (int i = 0; i < parts.Length; i++)
         {
             if (parts[i].Sprite == sprite)
@@ -110,7 +110,7 @@ internal static class BubbleIconPainter
     {
         canvas.Scale(cell / FaceUnits);
         EmojiFacePainter.DrawFace(canvas);
-        EmojiPart[] parts = CorvelPlaza.Bots.EmojiAnimations.Parts;
+        EmojiPart[] parts = CorvelPlaza.Goods.EmojiAnimations.Parts;
         for (int i = 0; i < parts.Length; i++)
         {
             if (Array.IndexOf(features, parts[i].Sprite) >= 0)

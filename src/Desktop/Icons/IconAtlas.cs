@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
-using CorvelPlaza.Bots;
 using CorvelPlaza.Desktop.UiRendering;
 using CorvelPlaza.Goods;
 using Raylib_cs;

@@ -9,7 +9,6 @@ using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
 using CorvelPlaza.Player;
-using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Bots;
@@ -444,10 +443,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
 
     private void ReportGuide()
     {
-        if (GuideReporter.At(GuideEnum.CustomGoCheckout) != null)
-        {
-            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NextGuide, this);
-        }
+        ProgressReports.ShopperQueued(this);
     }
 
     private void SettleInQueue()

@@ -42,6 +42,9 @@ public sealed class GameManager : Component
     /// <summary>The player character; it joins the market with the player controller.</summary>
     public PlayerController? Player;
 
+    /// <summary>The player character's transform while it is in the market, for goods that fly to it.</summary>
+    public Transform? PlayerTransform => Player != null && EngineObject.IsAlive(Player) ? Player.transform : null;
+
     /// <summary>The current market's hub; none outside a market.</summary>
     public static GameManager? Instance => MarketService.Current?.Hub;
 

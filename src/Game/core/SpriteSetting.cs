@@ -1,6 +1,6 @@
-using System;
 using System.Collections.Generic;
-using CorvelPlaza.Bots;
+using System;
+using CorvelPlaza.Goods;
 
 namespace CorvelPlaza.Core;
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
 using CorvelPlaza.Progression;
@@ -89,7 +90,7 @@ public sealed class PlayerCarrying
         if (saver is ProductContainer { IsContainer: true })
         {
             // One step of the day's carrying task per give at a shelf, however many goods it took.
-            TaskManager.Instance.AddCompValueByType(TaskType.CARRYPRODUCTS, 1);
+            ProgressReports.TaskProgress(TaskType.CARRYPRODUCTS, 1);
         }
         GuideReporter.GaveGoods(saver);
         stack.Remove(removed);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
-using CorvelPlaza.Goods;
+using Corvel.Engine;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Progression;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 using CorvelPlaza.Core;
-using CorvelPlaza.Goods;
 
 namespace CorvelPlaza.UI;
 

@@ -1,10 +1,10 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Corvel.Engine;
+using System;
 using Corvel.Engine.UI;
+using Corvel.Engine;
 using Corvel.Tests.Engine.UI;
-using CorvelPlaza.Bots;
+using CorvelPlaza.Goods;
 using Xunit;
 
 namespace Corvel.Tests.Bots;

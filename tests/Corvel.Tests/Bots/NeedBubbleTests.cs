@@ -1,10 +1,11 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Corvel.Engine;
 using Corvel.Engine.UI;
+using Corvel.Engine;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Goods;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Bots;

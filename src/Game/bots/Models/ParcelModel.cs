@@ -1,6 +1,5 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using CorvelPlaza.Goods;
 using C = CorvelPlaza.Goods.Pastel;
 using static CorvelPlaza.Goods.ModelShapes;
 

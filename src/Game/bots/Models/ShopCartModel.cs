@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using CorvelPlaza.Goods;
 using C = CorvelPlaza.Goods.Pastel;
 using static CorvelPlaza.Goods.ModelShapes;
 

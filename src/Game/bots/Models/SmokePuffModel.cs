@@ -1,6 +1,5 @@
 using Corvel.Engine;
 using Corvel.Engine.Rendering;
-using CorvelPlaza.Goods;
 using static CorvelPlaza.Goods.ModelShapes;
 
 namespace CorvelPlaza.Bots;

@@ -1,5 +1,3 @@
-using CorvelPlaza.Bots;
-using CorvelPlaza.Progression;
 
 namespace CorvelPlaza.Core;
 

@@ -4,7 +4,6 @@ using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
-using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
@@ -197,7 +196,7 @@ public sealed class Cash : Component, IUpdatable, PoolManager.IReusable
         if (value != 0)
         {
             PlayerLocalData.Coin += value;
-            TaskManager.Instance.AddCompValueByType(TaskType.COLLECTCASH, value);
+            ProgressReports.TaskProgress(TaskType.COLLECTCASH, value);
         }
         ReleaseToPool();
         Vibration.VibrateStored();

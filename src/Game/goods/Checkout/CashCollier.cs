@@ -1,6 +1,6 @@
 using Corvel.Engine;
 using Corvel.Engine.Physics;
-using CorvelPlaza.Progression;
+using CorvelPlaza.Core;
 
 namespace CorvelPlaza.Goods;
 
@@ -46,7 +46,7 @@ public sealed class CashCollier : Component, IUpdatable, ITriggerEnterHandler, I
             if (counter.CashTotal > 0 && !counter.isPaymenting)
             {
                 counter.SubCashTotal();
-                GuideReporter.PileCollected(counter);
+                ProgressReports.PileCollected(counter);
             }
         }
     }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Corvel.Engine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
-using CorvelPlaza.Player;
 using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
@@ -261,8 +260,7 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
         {
             return player;
         }
-        PlayerController? main = GameManager.Instance?.Player;
-        return main != null && EngineObject.IsAlive(main) ? main.transform : null;
+        return GameManager.Instance?.PlayerTransform;
     }
 
     /// <summary>A note from the pool on every cash slot, in the slot's pose, hidden until the pile is laid out.</summary>

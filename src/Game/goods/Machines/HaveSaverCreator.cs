@@ -1,11 +1,12 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Corvel.Engine;
+using System;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using Corvel.Engine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
 

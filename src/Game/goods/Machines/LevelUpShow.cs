@@ -1,7 +1,8 @@
-using Corvel.Engine;
 using Corvel.Engine.Tweening;
+using Corvel.Engine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
 

@@ -1,10 +1,10 @@
-using System;
 using System.Numerics;
-using Corvel.Engine;
+using System;
 using Corvel.Engine.Timing;
 using Corvel.Engine.UI;
-using CorvelPlaza.Bots;
+using Corvel.Engine;
 using CorvelPlaza.Core;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
-using CorvelPlaza.Bots;
 
 namespace CorvelPlaza.Goods;
 

@@ -1,6 +1,7 @@
-using Corvel.Engine;
 using Corvel.Engine.UI;
+using Corvel.Engine;
 using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
 

@@ -1,9 +1,9 @@
-using System;
 using System.Collections.Concurrent;
+using System;
 using Corvel.Engine.UI;
-using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Goods;
 

@@ -1,5 +1,4 @@
 using Corvel.Engine;
-using CorvelPlaza.Goods;
 using static CorvelPlaza.Goods.ModelShapes;
 
 namespace CorvelPlaza.Player;

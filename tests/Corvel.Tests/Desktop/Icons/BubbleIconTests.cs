@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Desktop.Icons;

@@ -1,13 +1,14 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Corvel.Engine;
+using System;
 using Corvel.Engine.Rendering;
+using Corvel.Engine;
 using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
+using CorvelPlaza.Goods;
 using CorvelPlaza.Player;
 
-namespace CorvelPlaza.Goods;
+namespace CorvelPlaza.Core;
 
 /// <summary>
 /// The gallery's pages of market models laid out in rows on a floor: the characters, the fixtures

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 
-namespace CorvelPlaza.Bots;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// The bubble's three animated faces on one skeleton: a round face holding sunglasses, closed

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvel.Engine;
 
-namespace CorvelPlaza.Goods;
+namespace CorvelPlaza.Core;
 
 /// <summary>Turns its object slowly about the vertical axis, so every model on it comes round to the front.</summary>
 public sealed class GalleryTurntable : Component, IUpdatable

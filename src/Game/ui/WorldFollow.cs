@@ -6,7 +6,7 @@ using Corvel.Engine.UI;
 using CorvelPlaza.Core;
 using CorvelPlaza.Player;
 
-namespace CorvelPlaza.Goods;
+namespace CorvelPlaza.UI;
 
 /// <summary>Places a label of the game's screen layer over a world point, through the market's camera and canvas (optionally only inside the camera controller's visible band).</summary>
 public struct WorldFollow

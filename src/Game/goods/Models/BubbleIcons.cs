@@ -1,4 +1,4 @@
-namespace CorvelPlaza.Bots;
+namespace CorvelPlaza.Goods;
 
 /// <summary>
 /// Sprite names of the need bubble's emoji face: the static icons (payment, the thief's two looks,
