@@ -158,6 +158,8 @@ public class TestWorld : IDisposable
             Canvas canvas = UiFactory.CreateCanvas("UIRoot", world, 0);
             panels = canvas.gameObject.AddComponent<UIManager>();
             panels.uiRoot = canvas.transform;
+            // A panel manager is the current one only as part of an open market.
+            MarketService.Open(world, 1).Ui = panels;
         }
     }
 }

@@ -80,6 +80,7 @@ public sealed class RegistryLevelTests : MarketScope
         porter.BotName = "Porter1";
         InteractiveController registry = Registry(1, r => r.productCreators.Add(machine));
         DataManager.Instance.Init();
+        registry.InitObjsNextLevelData();
         porter.InitLevel(LevelImgName.Empty);
         Host.RunFrame();
 
