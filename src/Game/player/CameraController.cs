@@ -130,8 +130,8 @@ public sealed class CameraController : Component, ILateUpdatable
 
     protected override void Start()
     {
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World)
+        GameManager? gm = MarketService.For(World)?.Hub;
+        if (gm != null)
         {
             fallbackTarget = gm.FirstPos;
             screenLayer ??= gm.Canvas?.gameObject.GetComponent<Canvas>();

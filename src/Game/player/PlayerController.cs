@@ -291,8 +291,8 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
     /// </summary>
     private void FollowWithCamera()
     {
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World && gm.cameraController != null)
+        GameManager? gm = MarketService.For(World)?.Hub;
+        if (gm != null && gm.cameraController != null)
         {
             followed = true;
             gm.cameraController.SetFollowTarget(transform);

@@ -31,8 +31,8 @@ public sealed class NewArea : Component, IUnlock
     public void UnlockOfEvent()
     {
         Unlock();
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.World == World)
+        GameManager? gm = MarketService.For(World)?.Hub;
+        if (gm != null)
         {
             gm.Player?.PlayAreaUnlockEffect();
         }

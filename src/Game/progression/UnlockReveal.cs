@@ -85,7 +85,6 @@ public static class UnlockReveal
 
     private static CameraController? Camera(Component spot)
     {
-        GameManager? gm = GameManager.Instance;
-        return gm != null && gm.World == spot.World ? gm.cameraController : null;
+        return MarketService.For(spot.World)?.Hub?.cameraController;
     }
 }

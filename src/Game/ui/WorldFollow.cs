@@ -19,14 +19,7 @@ public struct WorldFollow
     private CameraController? band;
 
     /// <summary>The hub of the world being played; one left over from an ended world does not count.</summary>
-    public static GameManager? Hub
-    {
-        get
-        {
-            GameManager? hub = GameManager.Instance;
-            return hub != null && hub.World == World.Current ? hub : null;
-        }
-    }
+    public static GameManager? Hub => GameManager.Instance;
 
     /// <summary>Takes the camera, canvas and camera controller of the current market; without a hub every place call reports false and moves nothing.</summary>
     public void Bind()
