@@ -95,26 +95,38 @@ internal static class Launcher
             console.WriteLine("CorvelPlaza: cannot open the save file " + savePath + ": " + e.Message);
             return null;
         }
-        string? notice = SaveNotice(store);
+        string? notice = store.OpenNotice;
         if (notice != null)
         {
-            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + (notice == SaveOpenNotice.Restored ? "; restored from the launch backup" : "; starting over with what could be read"));
+            Log.Warn("save file was damaged and set aside as " + store.SetAsidePath + notice switch
+            {
+                SaveOpenNotice.Restored => "; restored from the launch backup",
+                SaveOpenNotice.ValuesRestored => "; the values that could not be read came from the launch backup",
+                _ => "; starting over with what could be read",
+            });
             // The in-game notice is not seen in a headless run or by whoever reads the console.
             console.WriteLine(DamagedSaveMessage(savePath, store.SetAsidePath, notice));
         }
         return store;
     }
 
-    /// <summary>"restored" when the launch backup replaced a damaged save, "damaged" when a fresh (or salvaged) save replaced it, else null.</summary>
+    /// <summary>
+    /// What the game tells the player in its notice: "restored" when the launch backup replaced a damaged
+    /// save or supplied the values that could not be read, "damaged" when a fresh (or salvaged) save
+    /// replaced it, else null.
+    /// </summary>
     internal static string? SaveNotice(SqliteKeyValueStore store)
     {
-        return store.OpenNotice;
+        return store.OpenNotice == SaveOpenNotice.ValuesRestored ? SaveOpenNotice.Restored : store.OpenNotice;
     }
 
     /// <summary>One console line on a save that was found damaged at open: where it went and what the game starts with.</summary>
-    internal static string DamagedSaveMessage(string savePath, string? setAsidePath, string notice) =>
-        "CorvelPlaza: the save file " + savePath + " was damaged and was set aside as " + setAsidePath
-        + (notice == SaveOpenNotice.Restored ? "; the backup of an earlier launch was restored" : "; the game starts with what could be read from it");
+    internal static string DamagedSaveMessage(string savePath, string? setAsidePath, string notice) => notice switch
+    {
+        SaveOpenNotice.Restored => "CorvelPlaza: the save file " + savePath + " was damaged and was set aside as " + setAsidePath + "; the backup of an earlier launch was restored",
+        SaveOpenNotice.ValuesRestored => "CorvelPlaza: the save file " + savePath + " held values that could not be read and was set aside as " + setAsidePath + "; those values came from the backup of an earlier launch, the rest of the save is kept",
+        _ => "CorvelPlaza: the save file " + savePath + " was damaged and was set aside as " + setAsidePath + "; the game starts with what could be read from it",
+    };
 
     /// <summary>One console line when the game stops on an error: its message, without the stack trace, and where the log is.</summary>
     internal static string StopMessage(Exception e, string logPath) =>

@@ -7,9 +7,10 @@ using Microsoft.Data.Sqlite;
 namespace Corvel.Engine.Storage;
 
 /// <summary>
-/// Opens the save file and reads it whole into memory. The file is checked before anything in
-/// it changes; a good one is copied to the rolling backup, a damaged one is handed to
-/// <see cref="SaveFileRecovery"/>, which never overwrites it.
+/// Opens the save file and reads it whole into memory. The file is checked and its values read
+/// before anything in it changes; a good one is copied to the rolling backup, a damaged one (or
+/// one holding values that do not read as their kind) is handed to <see cref="SaveFileRecovery"/>,
+/// which never overwrites it or the backup.
 /// </summary>
 internal static class SaveFileOpener
 {
@@ -34,10 +35,20 @@ internal static class SaveFileOpener
         try
         {
             connection = Connect(fullPath);
-            string? found = Prepare(connection);
+            string? found = Inspect(connection, out bool isNew);
             if (found == null)
             {
-                SaveFileRows.Load(connection, values);
+                var unreadable = new List<string>();
+                if (!isNew)
+                {
+                    SaveFileRows.Load(connection, values, unreadable);
+                }
+                if (unreadable.Count > 0)
+                {
+                    // Read before anything is written, so the file set aside is as the player left it.
+                    return SaveFileRecovery.RecoverValues(fullPath, connection, values, unreadable);
+                }
+                SetUp(connection, isNew);
                 // An empty save holds nothing worth keeping and would replace a backup that does.
                 if (values.Count > 0)
                 {
@@ -68,11 +79,16 @@ internal static class SaveFileOpener
         SqliteConnection connection = Connect(fullPath);
         try
         {
-            string? fault = Prepare(connection);
+            string? fault = Inspect(connection, out bool isNew);
+            if (fault == null && !isNew)
+            {
+                fault = "it already holds a save";
+            }
             if (fault != null)
             {
                 throw new IOException("a fresh save file at " + fullPath + " is unusable: " + fault);
             }
+            SetUp(connection, claim: true);
             return connection;
         }
         catch
@@ -131,24 +147,36 @@ internal static class SaveFileOpener
         return file.Exists && file.Length == 0 && File.Exists(SaveFileBackup.BackupPath(fullPath));
     }
 
-    /// <summary>Checks the file before changing anything in it, then sets it up; returns what is wrong, or null.</summary>
-    private static string? Prepare(SqliteConnection connection)
+    /// <summary>
+    /// Checks the file without writing to it: header, integrity and the key table's shape.
+    /// Returns what is wrong, or null; <paramref name="isNew"/> is true for a file that holds
+    /// nothing yet (missing, empty, or a bare database of this game) and may be claimed.
+    /// </summary>
+    private static string? Inspect(SqliteConnection connection, out bool isNew)
     {
         // Waits this long for another writer instead of failing at once; a frame can afford it only rarely.
         Execute(connection, "PRAGMA busy_timeout = 50");
         long applicationId = Scalar<long>(connection, "PRAGMA application_id");
-        if (applicationId != ApplicationId)
+        long schemaEntries = Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema");
+        isNew = schemaEntries == 0;
+        if (applicationId != ApplicationId && (applicationId != 0 || !isNew))
         {
-            if (Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema") != 0)
-            {
-                return ForeignFile;
-            }
-            Execute(connection, "PRAGMA application_id = " + ApplicationId.ToString(CultureInfo.InvariantCulture));
+            return ForeignFile;
         }
         string? damage = QuickCheck(connection);
-        if (damage != null)
+        if (damage != null || isNew)
         {
             return damage;
+        }
+        return SaveFileRows.HasExpectedShape(connection) ? null : "its key table has another shape";
+    }
+
+    /// <summary>Sets up a file that passed <see cref="Inspect"/>; the first writes to it happen here.</summary>
+    private static void SetUp(SqliteConnection connection, bool claim)
+    {
+        if (claim)
+        {
+            Execute(connection, "PRAGMA application_id = " + ApplicationId.ToString(CultureInfo.InvariantCulture));
         }
         // WAL with NORMAL sync: a commit survives the game being killed and costs no fsync per frame.
         Execute(connection, "PRAGMA journal_mode = WAL");
@@ -159,7 +187,6 @@ internal static class SaveFileOpener
         Execute(connection, "PRAGMA journal_size_limit = 4194304");
         // No declared type on value: any affinity would turn a saved text like "007" into a number.
         Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-        return SaveFileRows.HasExpectedShape(connection) ? null : "its key table has another shape";
     }
 
     // Reads every page of the file: finds damage in pages a plain read of the rows might never touch.

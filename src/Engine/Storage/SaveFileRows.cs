@@ -27,13 +27,28 @@ internal static class SaveFileRows
         return found == 3;
     }
 
-    /// <summary>Reads every row; a damaged file throws from here.</summary>
+    /// <summary>Reads every row; a damaged file throws from here. Rows that hold no usable value are skipped and logged.</summary>
     public static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
     {
-        int skipped = ReadInto(connection, values);
+        var unreadable = new List<string>();
+        int skipped = ReadInto(connection, values, unreadable);
         if (skipped > 0)
         {
             Log.Warn("save file: skipped " + skipped + " rows that hold no usable value");
+        }
+    }
+
+    /// <summary>
+    /// Reads every row; a damaged file throws from here. The keys of rows whose value does not
+    /// read as its kind (text in a number, say) go to <paramref name="unreadable"/>.
+    /// </summary>
+    public static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, List<string> unreadable)
+    {
+        int skipped = ReadInto(connection, values, unreadable);
+        if (skipped > unreadable.Count)
+        {
+            // A row without a key holds nothing the game could ever read back.
+            Log.Warn("save file: skipped " + (skipped - unreadable.Count) + " rows without a key");
         }
     }
 
@@ -42,7 +57,7 @@ internal static class SaveFileRows
     {
         try
         {
-            ReadInto(connection, values);
+            ReadInto(connection, values, new List<string>());
         }
         catch (SqliteException e)
         {
@@ -70,7 +85,7 @@ internal static class SaveFileRows
         }
     }
 
-    private static int ReadInto(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private static int ReadInto(SqliteConnection connection, Dictionary<string, StoredValue> values, List<string> unreadable)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM kv";
@@ -87,6 +102,10 @@ internal static class SaveFileRows
             else
             {
                 skipped++;
+                if (!reader.IsDBNull(0) && reader.GetValue(0) is string key)
+                {
+                    unreadable.Add(key);
+                }
             }
         }
         return skipped;

@@ -37,6 +37,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         values = opened.Values;
         SetAsidePath = opened.SetAsidePath;
         RestoredFromBackup = opened.RestoredFromBackup;
+        OpenNotice = opened.Notice;
         this.fileLock = fileLock;
         writer = new SaveFileWriter(connection.Handle!);
         checkpointer = new SaveFileCheckpointer(filePath);
@@ -56,7 +57,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// was used, <see cref="SaveOpenNotice.Damaged"/> when the file was set aside and a new (or
     /// salvaged) save started, null when all was well.
     /// </summary>
-    public string? OpenNotice => RestoredFromBackup ? SaveOpenNotice.Restored : SetAsidePath != null ? SaveOpenNotice.Damaged : null;
+    public string? OpenNotice { get; }
 
     /// <summary>Number of keys changed but not yet committed to disk.</summary>
     public int PendingWrites => dirtyKeys.Count;

@@ -54,35 +54,37 @@ public sealed class DamagedSaveValueTests : SpineScope
     protected override void Cleanup() => folder.Dispose();
 
     // Kinds as the save file keeps them: 0 int, 1 float, 2 text (a number that arrived through the text setter).
-    public static TheoryData<string, string, int, string, float> DamagedValues() => new()
+    // A value that does not read as its own kind makes the file damaged: it is set aside (no backup holds the key here).
+    public static TheoryData<string, string, int, string, float, bool> DamagedValues() => new()
     {
-        { "coin", "PlayerCoin", 1, "NULL", 0f },
-        { "coin", "PlayerCoin", 1, "'lots'", 0f },
-        { "coin", "PlayerCoin", 2, "'lots'", 0f },
-        { "coin", "PlayerCoin", 1, "9e999", 0f },
-        { "map", "PlayerCurMapid", 0, "'two'", 1f },
-        { "map", "PlayerCurMapid", 0, "NULL", 1f },
-        { "map", "PlayerCurMapid", 2, "'second'", 1f },
-        { "counter", "1-CheckoutCounter-1", 0, "'lots'", 0f },
-        { "counter", "1-CheckoutCounter-1", 0, "NULL", 0f },
-        { "shelf", "Map1-ContainerProductFish-ProductNum", 0, "'a few'", 0f },
-        { "machine", "Map1-CreatorID3-CreatorProductFish-ProductNum", 2, "'4 fish'", 0f },
-        { "remPrice", "Map1-UnlockRemPrice2", 1, "NULL", -1f },
-        { "remPrice", "Map1-UnlockRemPrice2", 2, "'half'", -1f },
-        { "progress", "1-UnlockProgress", 1, "NULL", 0f },
-        { "music", "PlayerBgmVolume", 1, "NULL", 0f },
+        { "coin", "PlayerCoin", 1, "NULL", 0f, false },
+        { "coin", "PlayerCoin", 1, "'lots'", 0f, true },
+        { "coin", "PlayerCoin", 2, "'lots'", 0f, false },
+        { "coin", "PlayerCoin", 1, "9e999", 0f, false },
+        { "map", "PlayerCurMapid", 0, "'two'", 1f, true },
+        { "map", "PlayerCurMapid", 0, "NULL", 1f, true },
+        { "map", "PlayerCurMapid", 2, "'second'", 1f, false },
+        { "counter", "1-CheckoutCounter-1", 0, "'lots'", 0f, true },
+        { "counter", "1-CheckoutCounter-1", 0, "NULL", 0f, true },
+        { "shelf", "Map1-ContainerProductFish-ProductNum", 0, "'a few'", 0f, true },
+        { "machine", "Map1-CreatorID3-CreatorProductFish-ProductNum", 2, "'4 fish'", 0f, false },
+        { "remPrice", "Map1-UnlockRemPrice2", 1, "NULL", -1f, false },
+        { "remPrice", "Map1-UnlockRemPrice2", 2, "'half'", -1f, false },
+        { "progress", "1-UnlockProgress", 1, "NULL", 0f, false },
+        { "music", "PlayerBgmVolume", 1, "NULL", 0f, false },
     };
 
     [Theory]
     [MemberData(nameof(DamagedValues))]
-    public void OneDamagedNumberReadsAsItsDefaultAndTheRestOfTheSaveIsKept(string value, string key, int kind, string sql, float expected)
+    public void OneDamagedNumberReadsAsItsDefaultAndTheRestOfTheSaveIsKept(string value, string key, int kind, string sql, float expected, bool setAside)
     {
         WriteSaveWithProgress();
         Dictionary<string, object> before = SaveFixtures.ReadRows(folder.SavePath);
         WriteRow(key, kind, sql);
 
         using SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath);
-        Assert.Null(store.OpenNotice);
+        Assert.Equal(setAside ? SaveOpenNotice.Damaged : null, store.OpenNotice);
+        Assert.Equal(setAside, store.SetAsidePath != null);
         GameRuntime.Reset(store);
         PlayerLocalData.InitData();
 

@@ -20,25 +20,32 @@ public sealed class DamagedValueLaunchTests : IDisposable
 
     public void Dispose() => disk.Dispose();
 
-    public static TheoryData<string, int, string, GameLaunch> DamagedRows() => new()
+    // What the launch says: nothing for a value of its own kind that the game cannot use; for one that
+    // does not read as its kind, the file is set aside and the launch backup (the first run's save here)
+    // gives that key back where it holds it.
+    private const string Quiet = "";
+    private const string FromBackup = "those values came from the backup of an earlier launch, the rest of the save is kept";
+    private const string WhatCouldBeRead = "the game starts with what could be read from it";
+
+    public static TheoryData<string, int, string, GameLaunch, string> DamagedRows() => new()
     {
-        { "PlayerCurMapid", 0, "'two'", GameLaunch.InProcess },
-        { "PlayerCurMapid", 2, "'second market'", GameLaunch.InProcess },
-        { "PlayerCoin", 1, "NULL", GameLaunch.InProcess },
-        { "PlayerCoin", 2, "'a lot'", GameLaunch.InProcess },
-        { "1-CheckoutCounter-1", 0, "'full'", GameLaunch.InProcess },
-        { "Map1-ContainerProductFish-ProductNum", 0, "NULL", GameLaunch.InProcess },
-        { "Map1-UnlockRemPrice1", 1, "NULL", GameLaunch.InProcess },
-        { "Map1-OnlineIncomeTime", 2, "'half past never'", GameLaunch.InProcess },
-        { "Map1-OnlineIncomeTime", 2, "NULL", GameLaunch.InProcess },
-        { "IncomeTime-1", 2, "'31/31/2024 99:00:00'", GameLaunch.InProcess },
-        { "DailyTaskTime", 2, "'13/45/2024 11:77:00'", GameLaunch.InProcess },
-        { "PlayerCoin", 2, "'a lot'", GameLaunch.Process },
+        { "PlayerCurMapid", 0, "'two'", GameLaunch.InProcess, FromBackup },
+        { "PlayerCurMapid", 2, "'second market'", GameLaunch.InProcess, Quiet },
+        { "PlayerCoin", 1, "NULL", GameLaunch.InProcess, Quiet },
+        { "PlayerCoin", 2, "'a lot'", GameLaunch.InProcess, Quiet },
+        { "1-CheckoutCounter-1", 0, "'full'", GameLaunch.InProcess, FromBackup },
+        { "Map1-ContainerProductFish-ProductNum", 0, "NULL", GameLaunch.InProcess, WhatCouldBeRead },
+        { "Map1-UnlockRemPrice1", 1, "NULL", GameLaunch.InProcess, Quiet },
+        { "Map1-OnlineIncomeTime", 2, "'half past never'", GameLaunch.InProcess, Quiet },
+        { "Map1-OnlineIncomeTime", 2, "NULL", GameLaunch.InProcess, FromBackup },
+        { "IncomeTime-1", 2, "'31/31/2024 99:00:00'", GameLaunch.InProcess, Quiet },
+        { "DailyTaskTime", 2, "'13/45/2024 11:77:00'", GameLaunch.InProcess, Quiet },
+        { "PlayerCoin", 2, "'a lot'", GameLaunch.Process, Quiet },
     };
 
     [Theory]
     [MemberData(nameof(DamagedRows))]
-    public void TheGameReachesTheMarketAndKeepsTheOtherProgress(string key, int kind, string sql, GameLaunch launch)
+    public void TheGameReachesTheMarketAndKeepsTheOtherProgress(string key, int kind, string sql, GameLaunch launch, string told)
     {
         disk.Launch = launch;
         disk.WriteSaveWithProgress();
@@ -48,8 +55,17 @@ public sealed class DamagedValueLaunchTests : IDisposable
 
         run.AssertCleanExit();
         Assert.Contains("scene " + GameScenes.MarketScene(1) + " active", run.Log, StringComparison.Ordinal);
-        Assert.Empty(run.GameMessages());
-        Assert.Empty(disk.SetAsideFiles());
+        if (told.Length == 0)
+        {
+            Assert.Empty(run.GameMessages());
+            Assert.Empty(disk.SetAsideFiles());
+        }
+        else
+        {
+            string line = Assert.Single(run.GameMessages());
+            Assert.EndsWith("; " + told, line, StringComparison.Ordinal);
+            Assert.Contains(disk.SetAsideFiles(), f => line.Contains(" set aside as " + f + ";", StringComparison.Ordinal));
+        }
         Dictionary<string, object> rows = disk.Rows();
         if (key != "PlayerCoin")
         {

@@ -146,7 +146,7 @@ public sealed class SqliteStoreFailureTests : IDisposable
     }
 
     [Fact]
-    public void RowsEditedByHandLoadWhenUsableAndAreSkippedOtherwise()
+    public void RowsEditedByHandLoadWhenUsableAndOtherwiseTheFileIsSetAsideWithTheUsableRowsKept()
     {
         using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath))
         {
@@ -157,16 +157,21 @@ public sealed class SqliteStoreFailureTests : IDisposable
             Execute(raw, "INSERT INTO kv VALUES ('intAsText', 0, '12'), ('intTooBig', 0, 9999999999), ('floatAsInt', 1, 3), "
                 + "('stringAsNumber', 2, 42), ('unknownKind', 7, 'x'), ('intGarbage', 0, 'abc')");
         }
+        byte[] edited = File.ReadAllBytes(folder.SavePath);
 
         using SqliteKeyValueStore reopened = SqliteKeyValueStore.Open(folder.SavePath);
-        Assert.Null(reopened.SetAsidePath);
+        // No backup holds the three unreadable keys: they read as missing, the rest as written.
+        Assert.Equal(SaveOpenNotice.Damaged, reopened.OpenNotice);
+        Assert.Equal(edited, File.ReadAllBytes(reopened.SetAsidePath!));
+        Assert.Equal(1, reopened.GetInt("seed"));
         Assert.Equal(12, reopened.GetInt("intAsText"));
         Assert.Equal(3f, reopened.GetFloat("floatAsInt"));
         Assert.Equal("42", reopened.GetString("stringAsNumber"));
         Assert.False(reopened.HasKey("intTooBig"));
         Assert.False(reopened.HasKey("unknownKind"));
         Assert.False(reopened.HasKey("intGarbage"));
-        Assert.Contains(logLines, l => l.Contains("skipped 3 rows", StringComparison.Ordinal));
+        Assert.Contains(logLines, l => l.Contains("3 values do not read as their kind", StringComparison.Ordinal));
+        Assert.False(File.Exists(folder.SavePath + ".bak"), "a save with unreadable values became the backup");
     }
 
     private static byte[] MakeUnreadableFile(string what, string path)
