@@ -93,7 +93,7 @@ internal sealed class SaveOnDisk : IDisposable
         return new GameRun(result, LogText);
     }
 
-    /// <summary>Damages the save as <paramref name="how"/> says ("random bytes", "cut at N", "key table of another shape"); returns the bytes left.</summary>
+    /// <summary>Damages the save as <paramref name="how"/> says ("random bytes", "cut at N", "key table of another shape", ...); returns the bytes left.</summary>
     public byte[] Damage(string how)
     {
         if (how == "random bytes")
@@ -117,6 +117,23 @@ internal sealed class SaveOnDisk : IDisposable
             using SqliteConnection raw = SaveFixtures.OpenRaw(SavePath);
             SaveFixtures.Execute(raw, "DROP TABLE kv; CREATE TABLE kv (key TEXT PRIMARY KEY, value)");
         }
+        else if (how == "key table of another shape, rollback journal")
+        {
+            // As a database tool leaves it: out of WAL mode, so switching to WAL would rewrite the header.
+            using SqliteConnection raw = SaveFixtures.OpenRaw(SavePath);
+            SaveFixtures.Execute(raw, "PRAGMA journal_mode = DELETE; DROP TABLE kv; CREATE TABLE kv (key TEXT PRIMARY KEY, value)");
+        }
+        else if (how == "no key table, rollback journal")
+        {
+            using SqliteConnection raw = SaveFixtures.OpenRaw(SavePath);
+            SaveFixtures.Execute(raw, "PRAGMA journal_mode = DELETE; DROP TABLE kv; CREATE TABLE notes (body TEXT)");
+        }
+        else if (how == "empty database of another program")
+        {
+            File.Delete(SavePath);
+            using SqliteConnection raw = SaveFixtures.OpenRaw(SavePath);
+            SaveFixtures.Execute(raw, "PRAGMA application_id = 1234567; PRAGMA user_version = 3");
+        }
         else
         {
             throw new ArgumentException("unknown damage " + how, nameof(how));
@@ -136,6 +153,20 @@ internal sealed class SaveOnDisk : IDisposable
     public Dictionary<string, object> BackupRows() => SaveFixtures.ReadRows(BackupPath);
 
     public string[] SetAsideFiles() => Directory.GetFiles(Root, "save.db.corrupt-*");
+
+    /// <summary>The one file set aside, without its journal files.</summary>
+    public string SingleSetAside()
+    {
+        var mains = new List<string>();
+        foreach (string file in SetAsideFiles())
+        {
+            if (!file.EndsWith("-wal", StringComparison.Ordinal) && !file.EndsWith("-shm", StringComparison.Ordinal) && !file.EndsWith("-journal", StringComparison.Ordinal))
+            {
+                mains.Add(file);
+            }
+        }
+        return Xunit.Assert.Single(mains);
+    }
 
     public void Dispose()
     {
