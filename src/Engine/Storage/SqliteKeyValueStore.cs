@@ -226,6 +226,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         SqliteKeyValueStore store;
         try
         {
+            fileLock.HoldIdentity();
             store = new SqliteKeyValueStore(fullPath, opened, fileLock);
         }
         catch
