@@ -31,23 +31,18 @@ internal static class SaveFileOpener
             return SaveFileRecovery.Recover(fullPath, null, EmptiedFile);
         }
         SqliteConnection? connection = null;
+        var unreadable = new List<string>();
         string fault;
         try
         {
             connection = Connect(fullPath);
             string? found = Inspect(connection, out bool isNew);
-            if (found == null)
+            if (found == null && !isNew)
             {
-                var unreadable = new List<string>();
-                if (!isNew)
-                {
-                    SaveFileRows.Load(connection, values, unreadable);
-                }
-                if (unreadable.Count > 0)
-                {
-                    // Read before anything is written, so the file set aside is as the player left it.
-                    return SaveFileRecovery.RecoverValues(fullPath, connection, values, unreadable);
-                }
+                SaveFileRows.Load(connection, values, unreadable);
+            }
+            if (found == null && unreadable.Count == 0)
+            {
                 SetUp(connection, isNew);
                 // An empty save holds nothing worth keeping and would replace a backup that does.
                 if (values.Count > 0)
@@ -56,7 +51,8 @@ internal static class SaveFileOpener
                 }
                 return new OpenedSaveFile(connection, values);
             }
-            fault = found;
+            // Nothing was written yet, so whatever is set aside is as the player left it.
+            fault = found ?? "";
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -67,7 +63,9 @@ internal static class SaveFileOpener
             connection?.Dispose();
             throw;
         }
-        return SaveFileRecovery.Recover(fullPath, connection, fault);
+        return unreadable.Count > 0 && fault.Length == 0
+            ? SaveFileRecovery.RecoverValues(fullPath, connection!, values, unreadable)
+            : SaveFileRecovery.Recover(fullPath, connection, fault);
     }
 
     /// <summary>Writes the WAL back into the main file and empties it, so a closed save is one file.</summary>
