@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Desktop;
 using Xunit;
 
 namespace Corvel.Tests.Faults;
@@ -84,6 +85,21 @@ public sealed class UnreadableValueLaunchTests : IDisposable
         {
             Assert.Equal((long)pair.Value, rows[pair.Key]);
         }
+    }
+
+    [Fact]
+    public void TheGameShowsTheRestoredNoticeWhenTheBackupGaveBackEveryUnreadableValue()
+    {
+        disk.WriteSaveWithProgress();
+        disk.RunGame(600).AssertCleanExit();
+        disk.WriteRawRow("Voucher", 0, "'plenty'");
+
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(disk.SavePath);
+
+        Assert.Equal(SaveOpenNotice.ValuesRestored, store.OpenNotice);
+        Assert.Equal(SaveOpenNotice.Restored, Launcher.SaveNotice(store));
+        Assert.Equal(SaveOnDisk.ProgressVoucher, store.GetInt("Voucher"));
+        Assert.Equal(SaveOnDisk.ProgressCoin, store.GetFloat("PlayerCoin"));
     }
 
     private static void AssertProgress(Dictionary<string, object> rows)
