@@ -79,6 +79,40 @@ internal static class SaveFileBackup
         return false;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="unreadable"/> each of <paramref name="textKeys"/> that the backup
+    /// holds as a number: a key keeps its type, so text that reads as no number where the last
+    /// launch had a number was written by something else. Without a usable backup nothing is added.
+    /// </summary>
+    public static void FindNumbersTurnedText(string saveFullPath, List<string> textKeys, List<string> unreadable)
+    {
+        string backup = BackupPath(saveFullPath);
+        if (textKeys.Count == 0 || !File.Exists(backup))
+        {
+            return;
+        }
+        try
+        {
+            using SqliteConnection connection = SaveFileOpener.Connect(backup, SqliteOpenMode.ReadOnly);
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT kind FROM kv WHERE key = $key";
+            SqliteParameter key = command.Parameters.Add("$key", SqliteType.Text);
+            foreach (string textKey in textKeys)
+            {
+                key.Value = textKey;
+                if (command.ExecuteScalar() is long kind && kind != (long)StoredKind.String)
+                {
+                    unreadable.Add(textKey);
+                }
+            }
+        }
+        catch (SqliteException e)
+        {
+            // A backup that cannot be asked says nothing about the save; it is checked whole when it is needed.
+            Log.Info("save store: could not compare the save's text values with the backup " + backup + ": " + e.Message);
+        }
+    }
+
     private static void DeleteWithJournals(string path)
     {
         File.Delete(path);

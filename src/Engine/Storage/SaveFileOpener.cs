@@ -40,6 +40,9 @@ internal static class SaveFileOpener
             if (found == null && !isNew)
             {
                 SaveFileRows.Load(connection, values, unreadable);
+                var textKeys = new List<string>();
+                SaveFileRows.FindTextThatIsNoNumber(values, textKeys);
+                SaveFileBackup.FindNumbersTurnedText(fullPath, textKeys, unreadable);
             }
             if (found == null && unreadable.Count == 0)
             {

@@ -57,6 +57,8 @@ internal static class SaveFileRecovery
         var lost = new List<string>();
         foreach (string key in unreadable)
         {
+            // Text where a number belongs was read; it is no value the game can use.
+            values.Remove(key);
             if (backup.TryGetValue(key, out StoredValue earlier))
             {
                 values[key] = earlier;

@@ -52,6 +52,19 @@ internal static class SaveFileRows
         }
     }
 
+    /// <summary>Adds to <paramref name="keys"/> every key of <paramref name="values"/> that holds text which reads as no number.</summary>
+    public static void FindTextThatIsNoNumber(Dictionary<string, StoredValue> values, List<string> keys)
+    {
+        foreach (KeyValuePair<string, StoredValue> pair in values)
+        {
+            if (pair.Value.Kind == StoredKind.String
+                && !float.TryParse(pair.Value.RawText, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            {
+                keys.Add(pair.Key);
+            }
+        }
+    }
+
     /// <summary>Best effort on a damaged file: keeps every row read before the damage stops the scan.</summary>
     public static void Salvage(SqliteConnection connection, Dictionary<string, StoredValue> values)
     {

@@ -21,8 +21,8 @@ public sealed class DamagedValueLaunchTests : IDisposable
     public void Dispose() => disk.Dispose();
 
     // What the launch says: nothing for a value of its own kind that the game cannot use; for one that
-    // does not read as its kind, the file is set aside and the launch backup (the first run's save here)
-    // gives that key back where it holds it.
+    // does not read as its kind, or text that is no number where the launch backup (the first run's save
+    // here) has a number, the file is set aside and the backup gives that key back where it holds it.
     private const string Quiet = "";
     private const string FromBackup = "those values came from the backup of an earlier launch, the rest of the save is kept";
     private const string WhatCouldBeRead = "the game starts with what could be read from it";
@@ -30,9 +30,9 @@ public sealed class DamagedValueLaunchTests : IDisposable
     public static TheoryData<string, int, string, GameLaunch, string> DamagedRows() => new()
     {
         { "PlayerCurMapid", 0, "'two'", GameLaunch.InProcess, FromBackup },
-        { "PlayerCurMapid", 2, "'second market'", GameLaunch.InProcess, Quiet },
+        { "PlayerCurMapid", 2, "'second market'", GameLaunch.InProcess, FromBackup },
         { "PlayerCoin", 1, "NULL", GameLaunch.InProcess, Quiet },
-        { "PlayerCoin", 2, "'a lot'", GameLaunch.InProcess, Quiet },
+        { "PlayerCoin", 2, "'a lot'", GameLaunch.InProcess, FromBackup },
         { "1-CheckoutCounter-1", 0, "'full'", GameLaunch.InProcess, FromBackup },
         { "Map1-ContainerProductFish-ProductNum", 0, "NULL", GameLaunch.InProcess, WhatCouldBeRead },
         { "Map1-UnlockRemPrice1", 1, "NULL", GameLaunch.InProcess, Quiet },
@@ -40,7 +40,7 @@ public sealed class DamagedValueLaunchTests : IDisposable
         { "Map1-OnlineIncomeTime", 2, "NULL", GameLaunch.InProcess, FromBackup },
         { "IncomeTime-1", 2, "'31/31/2024 99:00:00'", GameLaunch.InProcess, Quiet },
         { "DailyTaskTime", 2, "'13/45/2024 11:77:00'", GameLaunch.InProcess, Quiet },
-        { "PlayerCoin", 2, "'a lot'", GameLaunch.Process, Quiet },
+        { "PlayerCoin", 2, "'a lot'", GameLaunch.Process, FromBackup },
     };
 
     [Theory]

@@ -21,10 +21,12 @@ public sealed class UnreadableValueLaunchTests : IDisposable
 
     public void Dispose() => disk.Dispose();
 
+    // Kinds of the edited rows: 1 float and 0 int as the game wrote them, or 2 text, as a tool that retypes a row leaves it.
     [Theory]
-    [InlineData(GameLaunch.InProcess)]
-    [InlineData(GameLaunch.Process)]
-    public void TextInNumberKeysIsMendedFromTheBackupWhichTheDamagedFileNeverReplaces(GameLaunch launch)
+    [InlineData(GameLaunch.InProcess, 1, 0)]
+    [InlineData(GameLaunch.Process, 1, 0)]
+    [InlineData(GameLaunch.InProcess, 2, 2)]
+    public void TextInNumberKeysIsMendedFromTheBackupWhichTheDamagedFileNeverReplaces(GameLaunch launch, int coinKind, int spotKind)
     {
         disk.Launch = launch;
         disk.WriteSaveWithProgress();
@@ -35,8 +37,8 @@ public sealed class UnreadableValueLaunchTests : IDisposable
         // This launch finds the save sound and backs it up, progress and bought spot included.
         disk.RunGame(600).AssertCleanExit();
         byte[] backup = File.ReadAllBytes(disk.BackupPath);
-        disk.WriteRawRow("PlayerCoin", 1, "'lots'");
-        disk.WriteRawRow(BoughtSpot, 0, "'yes'");
+        disk.WriteRawRow("PlayerCoin", coinKind, "'lots'");
+        disk.WriteRawRow(BoughtSpot, spotKind, "'yes'");
         byte[] damaged = File.ReadAllBytes(disk.SavePath);
 
         GameRun run = disk.RunGame(600);
