@@ -26,7 +26,10 @@ internal sealed class SaveFileLock : IDisposable
     public static string LockPath(string saveFullPath) => saveFullPath + ".lock";
 
     /// <summary>Where the lock on a file identity lives: shared by every path to the file.</summary>
-    public static string IdentityLockPath(string identity) => Path.Combine(IdentityFolder(), "save-" + identity + ".lock");
+    public static string IdentityLockPath(string identity) => IdentityLockPath(identity, IdentityRoot());
+
+    /// <summary>The identity lock's path when the runtime folder is <paramref name="root"/>.</summary>
+    public static string IdentityLockPath(string identity, string root) => Path.Combine(root, IdentityFolderName, "save-" + identity + ".lock");
 
     /// <summary>Takes the lock for the save at <paramref name="saveFullPath"/>; throws <see cref="SaveInUseException"/> when another process holds it.</summary>
     public static SaveFileLock Acquire(string saveFullPath)
@@ -93,12 +96,11 @@ internal sealed class SaveFileLock : IDisposable
         }
     }
 
-    private static string IdentityFolder()
+    private static string IdentityRoot()
     {
         // The runtime folder is the user's own; the temp folder may be shared by every user.
         string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        string root = !string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) ? runtime : Path.GetTempPath();
-        return Path.Combine(root, IdentityFolderName);
+        return !string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) ? runtime : Path.GetTempPath();
     }
 
     // The sharing-violation code differs per OS; a lock file that exists yet cannot be opened exclusively is held.

@@ -16,6 +16,9 @@ internal sealed class HeldSave : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The runtime folder the copies of one test share, so their identity locks stay in the test's folder.</summary>
+    public static string RuntimeFolder(string root) => Path.Combine(root, "run");
+
     /// <summary>Starts the game on <paramref name="savePath"/> and returns once it holds the save.</summary>
     public static HeldSave Start(string savePath, string root, TimeSpan timeout)
     {
@@ -33,13 +36,14 @@ internal sealed class HeldSave : IDisposable
         }
         info.Environment["XDG_STATE_HOME"] = Path.Combine(root, "state-holder");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(root, "data-holder");
+        info.Environment["XDG_RUNTIME_DIR"] = RuntimeFolder(root);
         var held = new HeldSave(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
         held.process.OutputDataReceived += static (_, _) => { };
         held.process.ErrorDataReceived += static (_, _) => { };
         held.process.BeginOutputReadLine();
         held.process.BeginErrorReadLine();
         string? identity = SaveFileIdentity.Of(savePath);
-        string lockPath = identity == null ? SaveFileLock.LockPath(savePath) : SaveFileLock.IdentityLockPath(identity);
+        string lockPath = identity == null ? SaveFileLock.LockPath(savePath) : SaveFileLock.IdentityLockPath(identity, RuntimeFolder(root));
         var clock = Stopwatch.StartNew();
         // The identity lock is the last thing taken before the save is read.
         while (!File.Exists(lockPath) || !File.Exists(SaveFileLock.LockPath(savePath)))

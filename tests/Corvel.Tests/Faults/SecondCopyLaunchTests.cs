@@ -38,6 +38,7 @@ public sealed class SecondCopyLaunchTests : IDisposable
             {
                 ["XDG_STATE_HOME"] = Path.Combine(disk.Root, "state-second"),
                 ["XDG_DATA_HOME"] = Path.Combine(disk.Root, "data-second"),
+                ["XDG_RUNTIME_DIR"] = HeldSave.RuntimeFolder(disk.Root),
             },
             Timeout);
 
