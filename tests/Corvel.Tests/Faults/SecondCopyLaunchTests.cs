@@ -22,7 +22,7 @@ public sealed class SecondCopyLaunchTests : IDisposable
 
     public void Dispose() => disk.Dispose();
 
-    [UnixTheory]
+    [LinuxTheory]
     [InlineData("the same path")]
     [InlineData("a hard link beside it")]
     [InlineData("a hard link in another folder")]

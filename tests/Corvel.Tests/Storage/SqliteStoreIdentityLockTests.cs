@@ -1,6 +1,6 @@
 using System.IO;
 using Corvel.Engine.Storage;
-using Corvel.Tests.Crash;
+using Corvel.Tests.Faults;
 using Xunit;
 
 namespace Corvel.Tests.Storage;
@@ -12,7 +12,7 @@ public sealed class SqliteStoreIdentityLockTests : System.IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [UnixFact]
+    [LinuxFact]
     public void AHardLinkOrASymbolicLinkToAHeldSaveIsRefusedAndFreeOnceTheHolderCloses()
     {
         using (SqliteKeyValueStore first = SqliteKeyValueStore.Open(folder.SavePath))
@@ -42,7 +42,7 @@ public sealed class SqliteStoreIdentityLockTests : System.IDisposable
         Assert.Throws<SaveInUseException>(() => SqliteKeyValueStore.Open(folder.SavePath));
     }
 
-    [UnixFact]
+    [LinuxFact]
     public void ASaveCreatedByThisOpenIsHeldByItsIdentityToo()
     {
         using SqliteKeyValueStore holder = SqliteKeyValueStore.Open(folder.SavePath);
