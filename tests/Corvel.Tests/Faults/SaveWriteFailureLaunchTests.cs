@@ -28,6 +28,8 @@ public sealed class SaveWriteFailureLaunchTests
     private const int Frames = 6000;
     private const int FramesUntilWrittenAgain = 400000;
 
+    private const string OldIncomeTime = "01/01/2020 00:00:00";
+
     private static readonly TimeSpan ProcessTimeout = TimeSpan.FromSeconds(90);
 
     [ReadOnlySaveFact]
@@ -36,6 +38,11 @@ public sealed class SaveWriteFailureLaunchTests
     {
         using var save = new SaveOnDisk();
         save.WriteSaveWithProgress();
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(save.SavePath))
+        {
+            // A time in the past, so the launch's own income time is a change it must keep.
+            store.SetString("Map1-OnlineIncomeTime", OldIncomeTime);
+        }
         // Whoever plays may use the folders but not write the save.
         OpenToEveryone(save.Root);
         File.SetUnixFileMode(save.SavePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
@@ -51,7 +58,8 @@ public sealed class SaveWriteFailureLaunchTests
         Assert.Contains(NoticeShown + save.SavePath + " (ReadOnly", run.Log, StringComparison.Ordinal);
         Assert.Contains("显示:SaveFailedPanel", run.Log, StringComparison.Ordinal);
         Dictionary<string, string> unsaved = UnsavedList(run.Output, save.SavePath, "it is read-only");
-        Assert.True(unsaved.ContainsKey("Map1-OnlineIncomeTime"), run.Details);
+        Assert.True(unsaved.TryGetValue("Map1-OnlineIncomeTime", out string? income), run.Details);
+        Assert.NotEqual(OldIncomeTime, income);
         Assert.Contains("could not be written (it is read-only", run.Log, StringComparison.Ordinal);
         // Nothing reached the file, so what it holds is what the player had.
         Assert.Equal(before, File.ReadAllBytes(save.SavePath));
@@ -142,7 +150,7 @@ public sealed class SaveWriteFailureLaunchTests
         using SqliteKeyValueStore store = SqliteKeyValueStore.Open(savePath);
         store.SetInt("IsAcceptProctol", 1);
         // A time in the past, so the next launch's income time differs from it.
-        store.SetString("Map1-OnlineIncomeTime", "01/01/2020 00:00:00");
+        store.SetString("Map1-OnlineIncomeTime", OldIncomeTime);
     }
 
     /// <summary>The console's list of changes not saved, key to value; fails unless there is exactly one such report.</summary>
