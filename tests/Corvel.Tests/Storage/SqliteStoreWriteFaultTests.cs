@@ -171,6 +171,31 @@ public sealed class SqliteStoreWriteFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void FramesThatWaitOutTheRetryPauseAllocateNothing()
+    {
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath);
+        var clock = new SteppedClock();
+        store.Clock = clock;
+        store.InjectWriteFault(raw.SQLITE_FULL);
+        store.SetFloat("PlayerCoin", 1f);
+        store.EndFrame();
+        Assert.NotNull(store.WriteFailure);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            store.SetFloat("PlayerCoin", frame);
+            clock.AdvanceFrame();
+            store.EndFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(19f, store.GetFloat("PlayerCoin"));
+        Assert.Equal(1, store.PendingWrites);
+    }
+
     private static bool WaitFor(Func<bool> condition)
     {
         DateTime until = DateTime.UtcNow + CheckpointWait;

@@ -93,6 +93,31 @@ public sealed class SaveFailedPanelTests
         Assert.False(first.IsActive(UIManager.UIType.SAVEFAILED));
     }
 
+    [Fact]
+    public void WatchingAllocatesNothingWhileWritesSucceedOrWhileAShownOutageLasts()
+    {
+        using var fixture = new TestWorld(new TestWorldOptions { Panels = true, Language = "en" });
+        var status = new FakeWriteStatus();
+        var notice = new SaveWriteNotice(status);
+        notice.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            notice.Update();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        status.Fail(SaveWriteFailureKind.DiskFull, "database or disk is full");
+        notice.Update();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            notice.Update();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(status.WriteFailure, notice.Shown);
+    }
+
     private static List<string> Texts(SaveFailedPanel panel)
     {
         var found = new List<Corvel.Engine.UI.Text>();
