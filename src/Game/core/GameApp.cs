@@ -39,8 +39,8 @@ public static class GameApp
             OurGameAnalysis.UseBackend(analytics);
         }
 
-        SaveWriteNotice = services.Store is ISaveWriteStatus status ? new SaveWriteNotice(status) : null;
         var world = new World();
+        SaveWriteNotice = services.Store is ISaveWriteStatus status ? new SaveWriteNotice(status, world) : null;
         world.AddSystem(new UiSystem());
         world.OnFrameEnded(EndFrame);
         world.Quitting += SDKManager.ReleaseAll;

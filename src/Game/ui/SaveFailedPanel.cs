@@ -37,5 +37,16 @@ public sealed class SaveFailedPanel : UIBase
         _ => string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.Get("Error: {0}"), failure.Message),
     };
 
-    public void CloseClick() => ClosePanel();
+    public void CloseClick()
+    {
+        // Over the boot or loading screen no panel manager holds the panel.
+        if (UIManager.Instance?.GetPanel(PanelType) == this)
+        {
+            ClosePanel();
+        }
+        else
+        {
+            OnHide(true);
+        }
+    }
 }

@@ -1,24 +1,38 @@
+using System.Collections.Generic;
+using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Scenes;
 using Corvel.Engine.Storage;
+using Corvel.Engine.UI;
 using CorvelPlaza.Core;
 
 namespace CorvelPlaza.UI;
 
 /// <summary>
 /// Watches the save store at the end of every frame: when the file refuses commits it opens the
-/// cannot-save panel in the market on screen (again in each market entered while it lasts), and
-/// when writes go through again it closes the panel and says the progress is saved. Reads two
-/// references per frame while nothing changes.
+/// cannot-save panel in the market on screen (again in each market entered while it lasts; before
+/// the first market, over the boot or loading screen), and when writes go through again it closes
+/// the panel and says the progress is saved. Reads a few references per frame while nothing changes.
 /// </summary>
 public sealed class SaveWriteNotice
 {
     public const float SavedAgainTipSeconds = 3f;
 
     private readonly ISaveWriteStatus status;
+    private readonly World? world;
+    private readonly List<GameObject> roots = new();
     private SaveWriteFailure? shown;
     private UIManager? shownIn;
+    private Scene? shownOn;
+    private SaveFailedPanel? screenPanel;
 
-    public SaveWriteNotice(ISaveWriteStatus status) => this.status = status;
+    /// <param name="status">The store to watch.</param>
+    /// <param name="world">Where screens without a panel manager show the panel; without it the panel waits for a market.</param>
+    public SaveWriteNotice(ISaveWriteStatus status, World? world = null)
+    {
+        this.status = status;
+        this.world = world;
+    }
 
     /// <summary>The outage the player was last told about; null while none is.</summary>
     public SaveWriteFailure? Shown => shown;
@@ -35,16 +49,70 @@ public sealed class SaveWriteNotice
             return;
         }
         UIManager? ui = UIManager.Instance;
-        if (ui == null || (failure == shown && ui == shownIn))
+        if (ui != null)
         {
-            // Outside a market the panel waits for the next one.
+            if (failure != shown || ui != shownIn)
+            {
+                ShowInMarket(ui, failure);
+            }
             return;
         }
-        bool fresh = failure != shown;
-        shown = failure;
+        if (world != null && (failure != shown || world.Scenes.ActiveScene != shownOn))
+        {
+            ShowOnScreen(world, failure);
+        }
+    }
+
+    private void ShowInMarket(UIManager ui, SaveWriteFailure failure)
+    {
+        bool fresh = Remember(failure);
         shownIn = ui;
         var panel = (SaveFailedPanel)ui.ShowPanel(UIManager.UIType.SAVEFAILED, true);
         panel.SetFailure(failure);
+        LogShown(failure, fresh);
+    }
+
+    /// <summary>Over the boot or loading screen: the panel goes onto the scene's canvas, outside any panel manager.</summary>
+    private void ShowOnScreen(World on, SaveWriteFailure failure)
+    {
+        bool fresh = Remember(failure);
+        Scene scene = on.Scenes.ActiveScene;
+        shownOn = scene;
+        roots.Clear();
+        scene.GetRootGameObjects(roots);
+        Canvas? canvas = null;
+        for (int i = 0; i < roots.Count && canvas == null; i++)
+        {
+            canvas = roots[i].GetComponent<Canvas>();
+        }
+        roots.Clear();
+        if (canvas == null)
+        {
+            // Told at the next screen that has one.
+            shownOn = null;
+            shown = fresh ? null : shown;
+            return;
+        }
+        GameObject go = on.Resources.Load(UIManager.ResourcePath(UIManager.UIType.SAVEFAILED)).Instantiate(canvas.transform, on);
+        SaveFailedPanel panel = go.GetComponent<SaveFailedPanel>()!;
+        panel.PanelType = UIManager.UIType.SAVEFAILED;
+        panel.OnShow(true);
+        panel.SetFailure(failure);
+        screenPanel = panel;
+        LogShown(failure, fresh);
+    }
+
+    private bool Remember(SaveWriteFailure failure)
+    {
+        bool fresh = failure != shown;
+        shown = failure;
+        shownIn = null;
+        shownOn = null;
+        return fresh;
+    }
+
+    private static void LogShown(SaveWriteFailure failure, bool fresh)
+    {
         if (fresh)
         {
             Log.Warn("save notice shown: cannot write " + failure.FilePath + " (" + failure.Kind + ": " + failure.Message + ")");
@@ -53,6 +121,12 @@ public sealed class SaveWriteNotice
 
     private void Resumed()
     {
+        if (EngineObject.IsAlive(screenPanel) && screenPanel!.gameObject.activeSelf)
+        {
+            screenPanel.OnHide(true);
+        }
+        screenPanel = null;
+        shownOn = null;
         UIManager? ui = UIManager.Instance;
         if (ui != null)
         {

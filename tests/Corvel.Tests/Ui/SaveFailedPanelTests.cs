@@ -94,6 +94,34 @@ public sealed class SaveFailedPanelTests
     }
 
     [Fact]
+    public void OutsideAMarketTheNoticeGoesOverTheScreenAndItsButtonClosesIt()
+    {
+        using var fixture = new TestWorld(new TestWorldOptions { Panels = true, Language = "en" });
+        var status = new FakeWriteStatus();
+        var notice = new SaveWriteNotice(status, fixture.World);
+        UIManager market = fixture.Ui;
+        MarketService.Current!.Ui = null;
+        status.Fail(SaveWriteFailureKind.DiskFull, "database or disk is full");
+        notice.Update();
+
+        SaveFailedPanel panel = Assert.Single(ActivePanels(fixture));
+        Assert.Same(status.WriteFailure, notice.Shown);
+        Assert.Equal(SavePath, panel.pathText!.text);
+        Assert.Null(market.GetPanel(UIManager.UIType.SAVEFAILED));
+        fixture.Host.RunSeconds(0.5f);
+        Assert.True(fixture.Click("Close"));
+        fixture.Host.RunSeconds(0.5f);
+        Assert.Empty(ActivePanels(fixture));
+        notice.Update();
+        Assert.Empty(ActivePanels(fixture));
+
+        // The market that opens next tells the player again, through its own manager.
+        MarketService.Current!.Ui = market;
+        notice.Update();
+        Assert.True(market.IsActive(UIManager.UIType.SAVEFAILED));
+    }
+
+    [Fact]
     public void WatchingAllocatesNothingWhileWritesSucceedOrWhileAShownOutageLasts()
     {
         using var fixture = new TestWorld(new TestWorldOptions { Panels = true, Language = "en" });
@@ -116,6 +144,18 @@ public sealed class SaveFailedPanelTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(status.WriteFailure, notice.Shown);
+    }
+
+    private static List<SaveFailedPanel> ActivePanels(TestWorld fixture)
+    {
+        var roots = new List<Corvel.Engine.GameObject>();
+        fixture.World.Scenes.ActiveScene.GetRootGameObjects(roots);
+        var panels = new List<SaveFailedPanel>();
+        foreach (Corvel.Engine.GameObject root in roots)
+        {
+            root.GetComponentsInChildren(panels);
+        }
+        return panels;
     }
 
     private static List<string> Texts(SaveFailedPanel panel)
