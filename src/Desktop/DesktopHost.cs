@@ -78,6 +78,7 @@ internal sealed class DesktopHost
             if (world != null)
             {
                 GameBridge.Stop(world);
+                UnsavedChangesReport.Print(setup.Store, setup.ConsoleOut);
             }
             ui?.Dispose();
             icons?.Dispose();

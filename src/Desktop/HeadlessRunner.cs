@@ -62,6 +62,7 @@ internal sealed class HeadlessRunner
         finally
         {
             GameBridge.Stop(world);
+            UnsavedChangesReport.Print(setup.Store, setup.ConsoleOut);
         }
     }
 

@@ -31,4 +31,7 @@ internal sealed class HostSetup
     public InputScript? Script { get; }
 
     public IVibrationBackend? Vibration { get; set; }
+
+    /// <summary>Where lines for the user go: the process's error stream, or what the launcher was given.</summary>
+    public System.IO.TextWriter ConsoleOut { get; set; } = System.Console.Error;
 }

@@ -54,7 +54,7 @@ internal static class Launcher
         }
         string? notice = SaveNotice(store);
 
-        var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script);
+        var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script) { ConsoleOut = console };
         try
         {
             return cmd.Headless ? new HeadlessRunner(setup).Run() : new DesktopHost(setup).Run();

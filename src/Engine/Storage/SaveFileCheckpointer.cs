@@ -43,6 +43,16 @@ internal sealed class SaveFileCheckpointer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Main thread: checkpoint now. After a failed commit this folds what the WAL holds into the
+    /// file, so the next commit rewinds the WAL and reuses its space on a disk that filled up.
+    /// </summary>
+    public void RequestCheckpoint()
+    {
+        commitsSinceCheckpoint = 0;
+        wake.Set();
+    }
+
     public void Dispose()
     {
         if (stopping)

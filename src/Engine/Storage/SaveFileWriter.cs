@@ -33,6 +33,12 @@ internal sealed class SaveFileWriter : IDisposable
     public int LastErrorCode { get; private set; }
 
     /// <summary>
+    /// Tests only: while not 0, every commit fails with this SQLite result code after its rows were
+    /// written, and is rolled back, as a full disk or a read-only file would do.
+    /// </summary>
+    public int InjectedFault { get; set; }
+
+    /// <summary>
     /// Writes the current value of every key in <paramref name="keys"/> (a key missing from
     /// <paramref name="values"/> is deleted). All or nothing: on failure the file is unchanged.
     /// </summary>
@@ -51,6 +57,10 @@ internal sealed class SaveFileWriter : IDisposable
             {
                 return Fail(rc);
             }
+        }
+        if (InjectedFault != 0)
+        {
+            return Fail(InjectedFault);
         }
         rc = Run(commit);
         return rc == raw.SQLITE_DONE || Fail(rc);

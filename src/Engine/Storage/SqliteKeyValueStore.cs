@@ -10,15 +10,19 @@ namespace Corvel.Engine.Storage;
 /// The save store on disk: one SQLite file, read whole at start and mirrored in memory, so
 /// every get is a dictionary lookup. Setters change the mirror and mark the key; at the end
 /// of each frame all keys changed in it are committed in one transaction. A commit that
-/// fails (disk full, file locked by another program) keeps the changes pending and
-/// is retried, never reported as saved. Only one process at a time holds a save (a lock file
-/// beside it); each launch refreshes a backup that replaces the save if it is found damaged.
-/// Main thread only.
+/// fails (disk full, read-only file, file locked by another program) keeps the changes pending
+/// and served from memory, is retried with a growing pause, and is reported through
+/// <see cref="ISaveWriteStatus"/>, never as saved. Only one process at a time holds a save (a
+/// lock file beside it); each launch refreshes a backup that replaces the save if it is found
+/// damaged. Main thread only.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed class SqliteKeyValueStore : IKeyValueStore, ISaveWriteStatus, IDisposable
 {
-    /// <summary>Frames to wait before trying again after a failed commit (half a second at 60 fps).</summary>
-    internal const int RetryFrames = 30;
+    /// <summary>Pause before the first retry after a failed commit; it doubles with each failure.</summary>
+    internal static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>The longest pause between retries.</summary>
+    internal static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
     private readonly Dictionary<string, StoredValue> values;
     private readonly HashSet<string> dirtySet = new();
@@ -27,8 +31,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SaveFileLock fileLock;
     private SqliteConnection? connection;
     private SaveFileWriter? writer;
-    private int retryCountdown;
-    private bool failing;
+    private TimeSpan retryDelay;
+    private long nextRetryAt;
+    private SaveWriteFailure? failure;
 
     private SqliteKeyValueStore(string filePath, OpenedSaveFile opened, SaveFileLock fileLock)
     {
@@ -62,6 +67,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Number of keys changed but not yet committed to disk.</summary>
     public int PendingWrites => dirtyKeys.Count;
 
+    public IReadOnlyList<string> PendingKeys => dirtyKeys;
+
+    public SaveWriteFailure? WriteFailure => failure;
+
+    public event Action<SaveWriteFailure>? WriteFailed;
+
+    public event Action? WritesResumed;
+
+    /// <summary>The clock the retry pauses are measured on; tests step their own.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The pause before the next retry while commits fail; zero while they succeed.</summary>
+    internal TimeSpan RetryDelay => retryDelay;
+
     /// <summary>Number of keys held.</summary>
     public int Count => values.Count;
 
@@ -69,6 +88,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>Background checkpoints finished so far.</summary>
     internal int CompletedCheckpoints => checkpointer.CompletedCheckpoints;
+
+    /// <summary>
+    /// Tests only: from now on every commit fails with the SQLite result code
+    /// <paramref name="sqliteCode"/> (SQLITE_FULL, SQLITE_READONLY, ...); 0 lets them through again.
+    /// </summary>
+    internal void InjectWriteFault(int sqliteCode)
+    {
+        if (writer != null)
+        {
+            writer.InjectedFault = sqliteCode;
+        }
+    }
 
     /// <summary>
     /// Opens the save file at <paramref name="path"/>, creating it and its folder when missing.
@@ -133,16 +164,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Commits this frame's changes; after a failed commit, waits <see cref="RetryFrames"/> frames between tries.</summary>
+    /// <summary>
+    /// Commits this frame's changes; after a failed commit, waits <see cref="FirstRetryDelay"/>,
+    /// doubling with each failure up to <see cref="MaxRetryDelay"/>, between tries.
+    /// </summary>
     public void EndFrame()
     {
         if (dirtyKeys.Count == 0 || writer == null)
         {
             return;
         }
-        if (retryCountdown > 0)
+        if (failure != null && Clock.GetTimestamp() < nextRetryAt)
         {
-            retryCountdown--;
             return;
         }
         Flush();
@@ -161,23 +194,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         if (!writer.TryWrite(dirtyKeys, values))
         {
-            retryCountdown = RetryFrames;
-            if (!failing)
-            {
-                failing = true;
-                Log.Error("save store: cannot write " + FilePath + " (" + writer.LastErrorMessage() + "); keeping " + dirtyKeys.Count + " changes in memory and retrying");
-            }
+            NoteFailedCommit(writer);
             return false;
-        }
-        if (failing)
-        {
-            failing = false;
-            Log.Info("save store: writing again, " + dirtyKeys.Count + " pending changes saved");
         }
         dirtyKeys.Clear();
         dirtySet.Clear();
-        retryCountdown = 0;
-        checkpointer.NoteCommit();
+        if (failure != null)
+        {
+            NoteResumed();
+        }
+        else
+        {
+            checkpointer.NoteCommit();
+        }
         return true;
     }
 
@@ -244,6 +273,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             store.Flush();
         }
         return store;
+    }
+
+    private void NoteFailedCommit(SaveFileWriter failedWriter)
+    {
+        retryDelay = failure == null ? FirstRetryDelay : TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, MaxRetryDelay.Ticks));
+        nextRetryAt = Clock.GetTimestamp() + (long)(retryDelay.TotalSeconds * Clock.TimestampFrequency);
+        // What the WAL already holds goes into the file, so the retry can rewind the WAL into its own space.
+        checkpointer.RequestCheckpoint();
+        SaveWriteFailureKind kind = SaveWriteFailureClassifier.Classify(failedWriter.LastErrorCode, FilePath);
+        if (failure != null && failure.Kind == kind)
+        {
+            return;
+        }
+        bool first = failure == null;
+        failure = new SaveWriteFailure(FilePath, kind, failedWriter.LastErrorMessage());
+        string line = "save store: cannot write " + FilePath + " (" + failure.Message + ", " + kind + "); keeping " + dirtyKeys.Count + " changes in memory and retrying";
+        if (first)
+        {
+            Log.Error(line);
+        }
+        else
+        {
+            Log.Warn(line);
+        }
+        WriteFailed?.Invoke(failure);
+    }
+
+    private void NoteResumed()
+    {
+        failure = null;
+        retryDelay = TimeSpan.Zero;
+        Log.Info("save store: writing again, every pending change saved");
+        // Space has come back: fold the WAL in while it does.
+        checkpointer.RequestCheckpoint();
+        WritesResumed?.Invoke();
     }
 
     private void Put(string key, StoredValue value)

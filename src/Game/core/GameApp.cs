@@ -1,5 +1,6 @@
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Storage;
 using Corvel.Engine.UI;
 using CorvelPlaza.Player;
 using CorvelPlaza.Services;
@@ -16,6 +17,9 @@ public static class GameApp
     public static string? SaveNotice { get; set; }
 
     private static JsonLinesAnalyticsBackend? analytics;
+
+    /// <summary>Tells the player when the save cannot be written; null for a store that never fails.</summary>
+    public static SaveWriteNotice? SaveWriteNotice { get; private set; }
 
     static GameApp()
     {
@@ -36,6 +40,7 @@ public static class GameApp
         }
 
         var world = new World();
+        SaveWriteNotice = services.Store is ISaveWriteStatus status ? new SaveWriteNotice(status, world) : null;
         world.AddSystem(new UiSystem());
         world.OnFrameEnded(EndFrame);
         world.Quitting += SDKManager.ReleaseAll;
@@ -59,12 +64,17 @@ public static class GameApp
             analytics = null;
         }
         GameRuntime.Store.Close();
+        SaveWriteNotice = null;
         TearDown(world);
         Log.Info("game stopped");
         Log.Flush();
     }
 
-    private static void EndFrame() => GameRuntime.Store.EndFrame();
+    private static void EndFrame()
+    {
+        GameRuntime.Store.EndFrame();
+        SaveWriteNotice?.Update();
+    }
 
     /// <summary>
     /// Destroys every object of the stopped world so the hubs and registries it held let go of their

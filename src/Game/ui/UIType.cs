@@ -27,6 +27,7 @@ public sealed partial class UIManager
         CHANGENAME = 19,
         COUPONSPANEL = 20,
         MAP = 21,
+        SAVEFAILED = 22,
     }
 
     /// <summary>Resource name of each panel type.</summary>
@@ -54,5 +55,6 @@ public sealed partial class UIManager
         "ChangeNamePanel",
         "CouponsPanel",
         "MapPanel",
+        "SaveFailedPanel",
     };
 }

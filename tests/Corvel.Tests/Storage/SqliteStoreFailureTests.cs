@@ -26,6 +26,9 @@ public sealed class SqliteStoreFailureTests : IDisposable
     public void ALockedFileKeepsChangesPendingAndWritesThemWhenFreed()
     {
         using SqliteKeyValueStore store = SqliteKeyValueStore.Open(folder.SavePath);
+        var clock = new SteppedClock();
+        store.Clock = clock;
+        int retryFrames = (int)(SqliteKeyValueStore.FirstRetryDelay.TotalSeconds * 60);
         store.SetFloat("PlayerCoin", 10f);
         store.EndFrame();
 
@@ -40,8 +43,9 @@ public sealed class SqliteStoreFailureTests : IDisposable
             Assert.Equal(2, store.PendingWrites);
             Assert.False(store.Flush());
             store.SetInt("PlayerSpeed", 3);
-            for (int i = 0; i <= SqliteKeyValueStore.RetryFrames; i++)
+            for (int i = 0; i <= retryFrames; i++)
             {
+                clock.AdvanceFrame();
                 store.EndFrame();
             }
             Assert.Equal(3, store.PendingWrites);
@@ -52,8 +56,9 @@ public sealed class SqliteStoreFailureTests : IDisposable
         }
 
         // The retry waits out its pause, then succeeds by itself.
-        for (int i = 0; i <= SqliteKeyValueStore.RetryFrames && store.PendingWrites > 0; i++)
+        for (int i = 0; i <= retryFrames && store.PendingWrites > 0; i++)
         {
+            clock.AdvanceFrame();
             store.EndFrame();
         }
         Assert.Equal(0, store.PendingWrites);

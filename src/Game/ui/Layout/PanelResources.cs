@@ -15,6 +15,7 @@ public static class PanelResources
         Register(world, UIManager.UIType.LOADING, LoadingPanelLayout.Build);
         Register(world, UIManager.UIType.ENOUGHMONEY, EnoughMoneyPanelLayout.Build);
         Register(world, UIManager.UIType.COUPONSPANEL, CouponsPanelLayout.Build);
+        Register(world, UIManager.UIType.SAVEFAILED, SaveFailedPanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
