@@ -15,6 +15,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     private readonly Mesh[] meshes;
     private readonly Dictionary<int, int> roundedBoxIds = new();
     private readonly List<Mesh> roundedBoxes = new();
+    private readonly List<int> roundedBoxKeys = new();
     private bool disposed;
 
     public PrimitiveMeshes()
@@ -56,11 +57,16 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         }
         id = meshes.Length + roundedBoxes.Count;
         roundedBoxes.Add(Upload(MeshFactory.RoundedBox(BevelKey.UnitBevel(key))));
+        roundedBoxKeys.Add(key);
         roundedBoxIds[key] = id;
         return id;
     }
 
     public Mesh ById(int id) => id < meshes.Length ? meshes[id] : roundedBoxes[id - meshes.Length];
+
+    /// <summary>The triangles of the mesh with <paramref name="id"/>, built anew (for comparisons, not per frame).</summary>
+    public MeshData DataById(int id) =>
+        id < meshes.Length ? MeshFactory.Create((Primitive)id) : MeshFactory.RoundedBox(BevelKey.UnitBevel(roundedBoxKeys[id - meshes.Length]));
 
     public void Dispose()
     {
@@ -78,6 +84,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             Raylib.UnloadMesh(roundedBoxes[i]);
         }
         roundedBoxes.Clear();
+        roundedBoxKeys.Clear();
         roundedBoxIds.Clear();
     }
 

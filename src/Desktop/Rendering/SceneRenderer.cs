@@ -45,6 +45,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int LastShadowCount { get; private set; }
 
+    /// <summary>What the last frame drew, batch keys assigned (opaque sorted by batch).</summary>
+    internal SceneCollector Collector => collector;
+
+    internal PrimitiveMeshes Meshes => meshes;
+
     /// <summary>The view of the last frame, to place world-space labels.</summary>
     public CameraView LastView { get; private set; }
 
