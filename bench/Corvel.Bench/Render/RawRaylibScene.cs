@@ -8,9 +8,9 @@ using Raylib_cs;
 namespace Corvel.Bench.Render;
 
 /// <summary>
-/// The yardstick for the game's renderer: the same triangles, instances and lighting as one frame
-/// the game drew, drawn with the plainest Raylib calls (one uploaded triangle list per mesh, one
-/// <c>DrawMeshInstanced</c> per batch, one colour per batch).
+/// The yardstick for the game's renderer: the same shapes, instances and lighting as one frame the
+/// game drew, drawn with the plainest Raylib calls: each shape's full mesh uploaded as a triangle
+/// list, one <c>DrawMeshInstanced</c> per batch, one colour per batch.
 /// </summary>
 internal sealed unsafe class RawRaylibScene : IDisposable
 {
@@ -216,8 +216,10 @@ internal sealed unsafe class RawRaylibScene : IDisposable
         }
     }
 
-    private Batch NewBatch(int meshId, PrimitiveMeshes source, bool mirrored, Corvel.Engine.Color color, int count)
+    private Batch NewBatch(int gameMeshId, PrimitiveMeshes source, bool mirrored, Corvel.Engine.Color color, int count)
     {
+        // A plain program has one mesh per shape: the full-detail one, whatever the game chose.
+        int meshId = source.FullDetailId(gameMeshId);
         if (!meshes.TryGetValue(meshId, out Mesh mesh))
         {
             mesh = Upload(source.DataById(meshId));

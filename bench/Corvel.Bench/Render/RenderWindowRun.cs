@@ -65,7 +65,7 @@ internal static class RenderWindowRun
         }
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "render: {0}x{1}, multisampling {2}; {3} shoppers; game: {4} shapes, {5} shadows in {6} calls; anchor: {7} instances in {8} calls, {9} vertices",
+            "render: {0}x{1}, multisampling {2}; {3} shoppers; game: {4} shapes, {5} shadows in {6} calls, {10} shape vertices; anchor: {7} instances in {8} calls, {9} vertices",
             width,
             height,
             multisample ? "4x" : "off",
@@ -75,7 +75,8 @@ internal static class RenderWindowRun
             renderer.LastBatchCount,
             anchor.Instances,
             anchor.Calls,
-            anchor.Vertices));
+            anchor.Vertices,
+            renderer.LastVertexCount));
 
         anchor.WriteMeshes(output);
         var game = new double[Windows];
