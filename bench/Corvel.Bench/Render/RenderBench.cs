@@ -25,7 +25,12 @@ public static class RenderBench
         bool ok = true;
         foreach (bool multisample in new[] { true, false })
         {
-            double? ratio = RunWindow(output, display.Name, multisample);
+            double? ratio = RunWindow(output, display.Name, multisample, out bool skipped);
+            if (skipped)
+            {
+                output.WriteLine("render: skipped (the display opened no window)");
+                return true;
+            }
             if (ratio == null)
             {
                 ok = false;
@@ -42,7 +47,7 @@ public static class RenderBench
     }
 
     /// <summary>Forwards the window process's lines; returns its median ratio, null when it failed.</summary>
-    private static double? RunWindow(TextWriter output, string display, bool multisample)
+    private static double? RunWindow(TextWriter output, string display, bool multisample, out bool skipped)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -77,6 +82,11 @@ public static class RenderBench
             }
         }
         p.WaitForExit();
+        skipped = p.ExitCode == RenderWindowRun.NoWindow;
+        if (skipped)
+        {
+            return null;
+        }
         if (p.ExitCode != 0)
         {
             output.WriteLine("render: the window process ended with code " + p.ExitCode + ": MISSED");

@@ -26,6 +26,9 @@ internal static class RenderWindowRun
     public const int Windows = 16;
     public const int FramesPerWindow = 40;
 
+    /// <summary>Exit code when the display gives no window (no GL 3.3): the benchmark skips.</summary>
+    public const int NoWindow = 2;
+
     public static int Run(TextWriter output, bool multisample)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,7 +38,7 @@ internal static class RenderWindowRun
         if (!Raylib.IsWindowReady())
         {
             output.WriteLine("render: no window could be opened");
-            return 2;
+            return NoWindow;
         }
         Raylib.SetTargetFPS(0);
         World? world = BusyMarketWorld.Start(60 * 60 * 3);
