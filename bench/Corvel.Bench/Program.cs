@@ -24,9 +24,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length == 2 && args[0] == RenderWindowRun.Argument)
+        if (args.Length >= 2 && args[0] == RenderWindowRun.Argument)
         {
-            return RenderWindowRun.Run(Console.Out, args[1] == "msaa");
+            return RenderWindowRun.Run(Console.Out, args[1] == "msaa", args.Length > 2 ? args[2] : null);
         }
         bool ok = true;
         foreach (KeyValuePair<string, Func<bool>> bench in Benches)

@@ -139,7 +139,8 @@ internal sealed unsafe class RawRaylibScene : IDisposable
         output.WriteLine(line.ToString());
     }
 
-    public void DrawFrame()
+    /// <summary>Draws the captured frame; with <paramref name="screenshot"/>, saves it there as a PNG before showing it.</summary>
+    public void DrawFrame(string? screenshot = null)
     {
         Raylib.BeginDrawing();
         Color bg = ToRay(view.Background.WithAlpha(1f));
@@ -166,6 +167,10 @@ internal sealed unsafe class RawRaylibScene : IDisposable
         }
         Rlgl.DisableDepthTest();
         Raylib.EndMode3D();
+        if (screenshot != null)
+        {
+            CorvelPlaza.Desktop.Screenshot.Save(screenshot);
+        }
         Raylib.EndDrawing();
     }
 

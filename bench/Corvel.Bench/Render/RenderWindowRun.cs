@@ -29,7 +29,8 @@ internal static class RenderWindowRun
     /// <summary>Exit code when the display gives no window (no GL 3.3): the benchmark skips.</summary>
     public const int NoWindow = 2;
 
-    public static int Run(TextWriter output, bool multisample)
+    /// <summary>Runs the comparison; with <paramref name="shots"/>, first saves game.png and anchor.png there to look at.</summary>
+    public static int Run(TextWriter output, bool multisample, string? shots = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = multisample ? ConfigFlags.Msaa4xHint : 0;
@@ -62,6 +63,14 @@ internal static class RenderWindowRun
             GameFrame(renderer, world, width, height);
         }
         RawRaylibScene anchor = RawRaylibScene.Capture(renderer);
+        if (shots != null)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(world, width, height);
+            Screenshot.Save(Path.Combine(shots, "game.png"));
+            Raylib.EndDrawing();
+            anchor.DrawFrame(Path.Combine(shots, "anchor.png"));
+        }
         for (int i = 0; i < 60; i++)
         {
             anchor.DrawFrame();
