@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Corvel.Bench.Render;
 using Corvel.Bench.Storage;
 
 namespace Corvel.Bench;
@@ -18,10 +19,15 @@ public static class Program
         ["physics"] = () => PhysicsBench.Run(Console.Out),
         ["nav"] = () => NavigationBench.Run(Console.Out),
         ["startup"] = () => StartupBench.Run(Console.Out),
+        ["render"] = () => RenderBench.Run(Console.Out),
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == RenderWindowRun.Argument)
+        {
+            return RenderWindowRun.Run(Console.Out, args[1] == "msaa", args.Length > 2 ? args[2] : null);
+        }
         bool ok = true;
         foreach (KeyValuePair<string, Func<bool>> bench in Benches)
         {

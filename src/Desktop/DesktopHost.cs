@@ -96,7 +96,7 @@ internal sealed class DesktopHost
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowSettings.Multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(cmd.WindowWidth, cmd.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -18,6 +18,6 @@ internal struct DrawItem
     /// <summary>Which mesh and culling the renderer draws it with; equal keys draw in one batch.</summary>
     public int Batch;
 
-    /// <summary>Distance along the view direction, for drawing see-through shapes back to front.</summary>
+    /// <summary>Distance along the view direction: see-through shapes draw back to front, opaque ones front to back within a batch.</summary>
     public float Depth;
 }

@@ -70,7 +70,15 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
             Rlgl.EnableVertexAttribute(location);
         }
-        Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        if (mesh.Indices != null)
+        {
+            // The mesh's vertex array holds its index buffer.
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        }
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }

@@ -28,6 +28,25 @@ internal static class MeshFactory
         _ => throw new ArgumentOutOfRangeException(nameof(primitive)),
     };
 
+    /// <summary>
+    /// Fewer facets of the round shapes, for shapes that cover only a few dozen pixels on screen,
+    /// where the full mesh's extra corners cost vertex work and add nothing visible. The others are as
+    /// <see cref="Create"/> builds them.
+    /// </summary>
+    public static MeshData CreateLowDetail(Primitive primitive) => primitive switch
+    {
+        Primitive.Cylinder => Cylinder(12),
+        Primitive.Cone => Cone(12),
+        Primitive.Sphere => Sphere(1),
+        Primitive.Capsule => Capsule(10, 2),
+        Primitive.Torus => Torus(16, 8),
+        _ => Create(primitive),
+    };
+
+    /// <summary>True when <see cref="CreateLowDetail"/> builds a lighter mesh than <see cref="Create"/>.</summary>
+    public static bool HasLowDetail(Primitive primitive) =>
+        primitive is Primitive.Cylinder or Primitive.Cone or Primitive.Sphere or Primitive.Capsule or Primitive.Torus;
+
     public static MeshData Box()
     {
         var b = new MeshBuilder();

@@ -164,7 +164,7 @@ internal sealed class SceneCollector
         item.Mesh = mesh;
         item.Unlit = unlit;
         item.Mirrored = Determinant3(model) < 0f;
-        item.Depth = seeThrough ? Vector3.Dot(model.Translation - viewPosition, viewForward) : 0f;
+        item.Depth = Vector3.Dot(model.Translation - viewPosition, viewForward);
     }
 
     private static float Determinant3(in Matrix4x4 m) =>

@@ -24,7 +24,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceBuffer instances = new();
     private readonly SceneShaders shaders;
     private readonly Texture2D shadowTexture;
-    private readonly Comparison<DrawItem> byBatch = static (a, b) => a.Batch.CompareTo(b.Batch);
+    // Front to back within a batch, so nearer shapes fill the depth buffer first and hidden pixels go unshaded.
+    private readonly Comparison<DrawItem> byBatch = static (a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Depth.CompareTo(b.Depth);
+    private long vertices;
     private bool disposed;
 
     public SceneRenderer()
@@ -45,6 +47,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int LastShadowCount { get; private set; }
 
+    /// <summary>Vertices the shapes of the last frame sent through the vertex shader (shared corners once).</summary>
+    public long LastVertexCount { get; private set; }
+
+    /// <summary>What the last frame drew, batch keys assigned (opaque sorted by batch).</summary>
+    internal SceneCollector Collector => collector;
+
+    internal PrimitiveMeshes Meshes => meshes;
+
     /// <summary>The view of the last frame, to place world-space labels.</summary>
     public CameraView LastView { get; private set; }
 
@@ -56,16 +66,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ItemList<DrawItem> opaque = collector.Opaque;
         ItemList<DrawItem> seeThrough = collector.Transparent;
         ItemList<ShadowItem> shadows = collector.Shadows;
-        AssignBatches(opaque);
-        AssignBatches(seeThrough);
+        float pixelsPerUnit = DetailLevel.PixelsPerUnit(view, height);
+        AssignBatches(opaque, view, pixelsPerUnit);
+        AssignBatches(seeThrough, view, pixelsPerUnit);
         opaque.AsSpan().Sort(byBatch);
 
-        // Instance order: ground, opaque shapes, see-through shapes, shadows.
+        // Instance order: opaque shapes, ground, see-through shapes, shadows.
         instances.Clear();
+        Fill(opaque);
         float groundSize = view.Far * 2f;
         Matrix4x4 ground = Matrix4x4.CreateScale(groundSize, 1f, groundSize) * Matrix4x4.CreateTranslation(view.Position.X, GroundHeight, view.Position.Z);
-        instances.Add(InstanceData.Create(ground, GroundColor, false));
-        Fill(opaque);
+        int groundInstance = instances.Add(InstanceData.Create(ground, GroundColor, false));
         Fill(seeThrough);
         int firstShadow = instances.Count;
         for (int i = 0; i < shadows.Count; i++)
@@ -85,16 +96,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
 
         shaders.BeginLit(view, SceneLight.current);
+        vertices = 0;
         int batches = 1;
-        instances.Draw(meshes[Primitive.Plane], 0, 1);
-        batches += DrawBatches(opaque, 1);
+        batches += DrawBatches(opaque, 0);
+        // The ground last of the opaque: most of it is under floors and shapes, and those pixels fail the depth test unshaded.
+        instances.Draw(meshes[Primitive.Plane], groundInstance, 1);
         shaders.BeginShadow(view, shadowTexture);
         Rlgl.DisableDepthMask();
         instances.Draw(meshes[Primitive.Plane], firstShadow, shadows.Count);
         Rlgl.EnableDepthMask();
         batches += shadows.Count > 0 ? 1 : 0;
         shaders.BeginLit(view, SceneLight.current);
-        batches += DrawBatches(seeThrough, 1 + opaque.Count);
+        batches += DrawBatches(seeThrough, groundInstance + 1);
         SceneShaders.End();
 
         Rlgl.SetCullFace(1);
@@ -102,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastDrawCount = opaque.Count + seeThrough.Count;
         LastBatchCount = batches;
         LastShadowCount = shadows.Count;
+        LastVertexCount = vertices;
     }
 
     public void Dispose()
@@ -123,12 +137,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new RayColor((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    private void AssignBatches(ItemList<DrawItem> items)
+    private void AssignBatches(ItemList<DrawItem> items, in CameraView view, float pixelsPerUnit)
     {
         for (int i = 0; i < items.Count; i++)
         {
             ref DrawItem item = ref items[i];
-            item.Batch = (meshes.MeshIdFor(item.Mesh, item.Model) * 2) + (item.Mirrored ? 1 : 0);
+            bool low = MeshFactory.HasLowDetail(item.Mesh) && DetailLevel.IsSmall(item.Model, view, pixelsPerUnit);
+            item.Batch = (meshes.MeshIdFor(item.Mesh, item.Model, low) * 2) + (item.Mirrored ? 1 : 0);
         }
     }
 
@@ -160,7 +175,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 // A mirroring matrix turns the winding around, so the other side faces the camera.
                 Rlgl.SetCullFace(0);
             }
-            instances.Draw(meshes.ById(batch >> 1), firstInstance + start, end - start);
+            Mesh mesh = meshes.ById(batch >> 1);
+            instances.Draw(mesh, firstInstance + start, end - start);
+            vertices += (long)mesh.VertexCount * (end - start);
             if (mirrored)
             {
                 Rlgl.SetCullFace(1);
