@@ -153,7 +153,7 @@ internal sealed class TriggerTracker
 
     private static void TellObject(Collider self, Collider other, TriggerEventKind kind)
     {
-        List<Component> list = self.gameObject.Components;
+        List<Component> list = kind == TriggerEventKind.Stay ? self.StayHandlers.For(self.gameObject) : self.gameObject.Components;
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
