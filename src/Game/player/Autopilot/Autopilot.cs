@@ -131,14 +131,12 @@ public sealed class Autopilot : Component, IUpdatable
         {
             return false;
         }
-        for (int i = 0; i < PanelButtons.Length; i++)
+        // One walk of the tree for all the names, tried in their order.
+        if (ui.TryGetFirstClickablePoint(PanelButtons, out Vector2 point) >= 0)
         {
-            if (ui.TryGetClickablePoint(PanelButtons[i], out Vector2 point))
-            {
-                World.Input.Click(point);
-                clickCooldown = 0.5f;
-                return true;
-            }
+            World.Input.Click(point);
+            clickCooldown = 0.5f;
+            return true;
         }
         return false;
     }
