@@ -31,11 +31,27 @@ public static class BusyMarketBench
     /// <summary>Windows measured after the warm-up; every one must allocate nothing.</summary>
     public const int MeasureWindows = 20;
 
-    public static bool Run(TextWriter output, int frames = 6000, int seed = 20261223)
+    /// <summary>The busy market on an in-memory store, then on a real SQLite save in a temporary folder (the game's own store and its per-frame commit).</summary>
+    public static bool Run(TextWriter output)
+    {
+        bool ok = Run(output, new MemoryKeyValueStore(), "in-memory store");
+        string folder = Path.Combine(Path.GetTempPath(), "corvel-bench-busy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            ok &= Run(output, SqliteKeyValueStore.Open(Path.Combine(folder, "save.db")), "SQLite save");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+        return ok;
+    }
+
+    public static bool Run(TextWriter output, IKeyValueStore store, string storeName, int frames = 6000, int seed = 20261223)
     {
         // The same shoppers with the same lists on every run, so figures compare.
         Utility.Rng = new Random(seed);
-        var store = new MemoryKeyValueStore();
         store.SetInt("firstEnterGame", 1);
         store.SetInt("PlayerCurMapid", 1);
         store.SetInt("IsAcceptProctol", 1);
@@ -117,7 +133,7 @@ public static class BusyMarketBench
             worst = windowBytes[w] > windowBytes[worst] ? w : worst;
             windows.Add(windowBytes[w].ToString(CultureInfo.InvariantCulture));
         }
-        output.WriteLine("bytes allocated by frames in each window of " + frames + ": " + string.Join(", ", windows));
+        output.WriteLine("bytes allocated by frames in each window of " + frames + " (" + storeName + "): " + string.Join(", ", windows));
         Array.Sort(medians);
         Array.Sort(p99s);
         int paid = Piles(registry) - paidBefore;
@@ -125,7 +141,7 @@ public static class BusyMarketBench
         bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0;
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "market1 busy after {10} min: worst window {12} of {13}: {14} B in {15} frames; {16} of {13} windows allocate ({17} B in {11} of {18} frames) (goal 0 in every window); {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {19} frames; median of the window medians {6:F1} us, of the window p99s {7:F1} us: {9}",
+            "market1 busy ({20}) after {10} min: worst window {12} of {13}: {14} B in {15} frames; {16} of {13} windows allocate ({17} B in {11} of {18} frames) (goal 0 in every window); {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {19} frames; median of the window medians {6:F1} us, of the window p99s {7:F1} us: {9}",
             shoppers,
             ShopperLimit,
             busyMachines,
@@ -145,7 +161,8 @@ public static class BusyMarketBench
             allocatingWindows,
             bytes,
             frames * MeasureWindows,
-            frames * MeasureWindows));
+            frames * MeasureWindows,
+            storeName));
         GameApp.Stop(world);
         return ok;
     }
