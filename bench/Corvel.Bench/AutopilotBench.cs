@@ -85,6 +85,7 @@ public static class AutopilotBench
         GameApp.Stop(world);
         double simulated = frames / (double)FramesPerSecond;
         double whole = simulated / wall;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "autopilot: garbage collections gen0 {0}, gen1 {1}, gen2 {2}; {3:F0} MB allocated", GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes() / 1e6));
         bool ok = finished && whole >= RateGoal;
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
