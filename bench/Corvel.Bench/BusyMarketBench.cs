@@ -28,13 +28,30 @@ public static class BusyMarketBench
     /// <summary>Simulated minutes before measuring: pools and lists grow to what a long session needs.</summary>
     public const int WarmUpMinutes = 30;
 
-    public const int MeasureWindows = 6;
+    /// <summary>Windows measured after the warm-up; every one must allocate nothing.</summary>
+    public const int MeasureWindows = 20;
 
-    public static bool Run(TextWriter output, int frames = 6000, int seed = 20261223)
+    /// <summary>The busy market on an in-memory store, then on a real SQLite save in a temporary folder (the game's own store and its per-frame commit).</summary>
+    public static bool Run(TextWriter output)
+    {
+        bool ok = Run(output, new MemoryKeyValueStore(), "in-memory store");
+        string folder = Path.Combine(Path.GetTempPath(), "corvel-bench-busy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            ok &= Run(output, SqliteKeyValueStore.Open(Path.Combine(folder, "save.db")), "SQLite save");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+        return ok;
+    }
+
+    public static bool Run(TextWriter output, IKeyValueStore store, string storeName, int frames = 6000, int seed = 20261223)
     {
         // The same shoppers with the same lists on every run, so figures compare.
         Utility.Rng = new Random(seed);
-        var store = new MemoryKeyValueStore();
         store.SetInt("firstEnterGame", 1);
         store.SetInt("PlayerCurMapid", 1);
         store.SetInt("IsAcceptProctol", 1);
@@ -75,15 +92,12 @@ public static class BusyMarketBench
         int paidBefore = Piles(registry);
         int busyMachines = 0;
         long[] ticks = new long[frames];
-        long bytes = 0;
-        int allocatingFrames = 0;
-        // Growth a long session still meets (a new longest queue, a holder's first long stack) is not a
-        // steady cost: measure up to six windows and keep the first that allocates nothing.
-        var windows = new List<string>();
+        long[] windowBytes = new long[MeasureWindows];
+        int[] windowFrames = new int[MeasureWindows];
+        double[] medians = new double[MeasureWindows];
+        double[] p99s = new double[MeasureWindows];
         for (int w = 0; w < MeasureWindows; w++)
         {
-            bytes = 0;
-            allocatingFrames = 0;
             for (int i = 0; i < frames; i++)
             {
                 feeder.Tick(i);
@@ -94,42 +108,61 @@ public static class BusyMarketBench
                 long grown = GC.GetAllocatedBytesForCurrentThread() - f1;
                 if (grown != 0)
                 {
-                    bytes += grown;
-                    allocatingFrames++;
+                    windowBytes[w] += grown;
+                    windowFrames[w]++;
                 }
-                if (i == frames / 2)
+                if (w == 0 && i == frames / 2)
                 {
                     busyMachines = feeder.WorkingMachines();
                 }
             }
-            windows.Add(bytes.ToString(CultureInfo.InvariantCulture));
-            if (bytes == 0)
-            {
-                break;
-            }
+            Array.Sort(ticks);
+            medians[w] = ticks[frames / 2] * 1e6 / Stopwatch.Frequency;
+            p99s[w] = ticks[(int)(frames * 0.99)] * 1e6 / Stopwatch.Frequency;
         }
-        output.WriteLine("bytes allocated by frames in each window of " + frames + ": " + string.Join(", ", windows));
+        int worst = 0;
+        long bytes = 0;
+        int allocatingFrames = 0;
+        int allocatingWindows = 0;
+        var windows = new List<string>(MeasureWindows);
+        for (int w = 0; w < MeasureWindows; w++)
+        {
+            bytes += windowBytes[w];
+            allocatingFrames += windowFrames[w];
+            allocatingWindows += windowBytes[w] != 0 ? 1 : 0;
+            worst = windowBytes[w] > windowBytes[worst] ? w : worst;
+            windows.Add(windowBytes[w].ToString(CultureInfo.InvariantCulture));
+        }
+        output.WriteLine("bytes allocated by frames in each window of " + frames + " (" + storeName + "): " + string.Join(", ", windows));
+        Array.Sort(medians);
+        Array.Sort(p99s);
         int paid = Piles(registry) - paidBefore;
-        Array.Sort(ticks);
-        double median = ticks[frames / 2] * 1e6 / Stopwatch.Frequency;
-        double p99 = ticks[(int)(frames * 0.99)] * 1e6 / Stopwatch.Frequency;
         int shoppers = hub.CustomCount;
         bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0;
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "market1 busy after {10} min: {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {5} frames: median {6:F1} us, p99 {7:F1} us, {8:F2} managed bytes/frame in {11} frames (goal 0): {9}",
+            "market1 busy ({20}) after {10} min: worst window {12} of {13}: {14} B in {15} frames; {16} of {13} windows allocate ({17} B in {11} of {18} frames) (goal 0 in every window); {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {19} frames; median of the window medians {6:F1} us, of the window p99s {7:F1} us: {9}",
             shoppers,
             ShopperLimit,
             busyMachines,
             feeder.MachineCount,
             paid,
             frames,
-            median,
-            p99,
-            (double)bytes / frames,
+            medians[MeasureWindows / 2],
+            p99s[MeasureWindows / 2],
+            string.Empty,
             ok ? "ok" : "MISSED",
             WarmUpMinutes,
-            allocatingFrames));
+            allocatingFrames,
+            worst + 1,
+            MeasureWindows,
+            windowBytes[worst],
+            windowFrames[worst],
+            allocatingWindows,
+            bytes,
+            frames * MeasureWindows,
+            frames * MeasureWindows,
+            storeName));
         GameApp.Stop(world);
         return ok;
     }

@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Reflection;
 using Corvel.Bench.Render;
 using Corvel.Bench.Storage;
 
@@ -8,6 +11,9 @@ namespace Corvel.Bench;
 /// <summary>Runs the benchmarks named on the command line (all when none is named).</summary>
 public static class Program
 {
+    /// <summary>Runs the one benchmark named after it in this process: how the harness starts a benchmark alone.</summary>
+    public const string AloneFlag = "--alone";
+
     private static readonly Dictionary<string, Func<bool>> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["store"] = () => SaveStoreBench.Run(Console.Out),
@@ -15,11 +21,17 @@ public static class Program
         ["boot"] = () => BootToMarketBench.Run(Console.Out),
         ["market"] = () => MarketBench.Run(Console.Out),
         ["busy"] = () => BusyMarketBench.Run(Console.Out),
-        ["autopilot"] = () => AutopilotBench.Run(Console.Out),
+        ["autopilot"] = () => RunAlone("autopilot"),
         ["physics"] = () => PhysicsBench.Run(Console.Out),
         ["nav"] = () => NavigationBench.Run(Console.Out),
         ["startup"] = () => StartupBench.Run(Console.Out),
         ["render"] = () => RenderBench.Run(Console.Out),
+    };
+
+    // Benchmarks whose figure depends on how warm the runtime is: each runs in a fresh process.
+    private static readonly Dictionary<string, Func<bool>> AloneBenches = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["autopilot"] = () => AutopilotBench.Run(Console.Out),
     };
 
     public static int Main(string[] args)
@@ -27,6 +39,10 @@ public static class Program
         if (args.Length >= 2 && args[0] == RenderWindowRun.Argument)
         {
             return RenderWindowRun.Run(Console.Out, args[1] == "msaa", args.Length > 2 ? args[2] : null);
+        }
+        if (args.Length == 2 && args[0] == AloneFlag)
+        {
+            return AloneBenches.TryGetValue(args[1], out Func<bool>? alone) && alone() ? 0 : 1;
         }
         bool ok = true;
         foreach (KeyValuePair<string, Func<bool>> bench in Benches)
@@ -39,5 +55,21 @@ public static class Program
             ok &= bench.Value();
         }
         return ok ? 0 : 1;
+    }
+
+    /// <summary>Starts this program again as a child that runs only <paramref name="name"/>; its lines are passed through.</summary>
+    private static bool RunAlone(string name)
+    {
+        string self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            info.ArgumentList.Add(Assembly.GetExecutingAssembly().Location);
+        }
+        info.ArgumentList.Add(AloneFlag);
+        info.ArgumentList.Add(name);
+        using Process child = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + self);
+        child.WaitForExit();
+        return child.ExitCode == 0;
     }
 }

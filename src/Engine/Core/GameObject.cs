@@ -48,6 +48,9 @@ public sealed class GameObject : EngineObject
 
     internal List<Component> Components => components;
 
+    /// <summary>Changes whenever a component is added or removed, so lists derived from the components know to be made again.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
 
     public T AddComponent<T>()
@@ -67,6 +70,7 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World.OnComponentAdded(component);
         return component;
     }
@@ -195,7 +199,11 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        ComponentsVersion++;
+    }
 
     private void UpdateActiveInHierarchy(bool was)
     {

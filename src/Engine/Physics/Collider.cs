@@ -93,6 +93,12 @@ public abstract class Collider : Component
     /// <summary>For a trigger: the colliders it is in contact with, by id (trigger pairs belong to the lower id).</summary>
     internal List<Collider>? Contacts;
 
+    /// <summary>The grid cells this collider is filed in (none when oversized), so it need not look them up.</summary>
+    internal readonly List<GridCell> Cells = new(4);
+
+    /// <summary>The components of this object that take "stay", made again only when its components change.</summary>
+    internal readonly StayHandlerList StayHandlers = new();
+
     /// <summary>World-space bounding box of the shape as last read.</summary>
     public void GetBounds(out Vector3 min, out Vector3 max)
     {

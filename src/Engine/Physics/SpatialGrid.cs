@@ -90,6 +90,7 @@ internal sealed class SpatialGrid
         c.CellMaxX = CellIndex(c.BoundsMax.X);
         c.CellMaxZ = CellIndex(c.BoundsMax.Z);
         long count = ((long)c.CellMaxX - c.CellMinX + 1) * ((long)c.CellMaxZ - c.CellMinZ + 1);
+        c.Cells.Clear();
         if (count > MaxCellsPerCollider)
         {
             c.Oversized = true;
@@ -114,6 +115,7 @@ internal sealed class SpatialGrid
                 }
                 cell.Items.Add(c);
                 cell.Stamp = epoch;
+                c.Cells.Add(cell);
             }
         }
     }
@@ -126,17 +128,14 @@ internal sealed class SpatialGrid
             OversizedStamp = epoch;
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+        // Cells are kept once made, so the ones it was filed in are still the grid's.
+        List<GridCell> filed = c.Cells;
+        for (int i = 0; i < filed.Count; i++)
         {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-            {
-                if (cells.TryGetValue(Key(x, z), out GridCell? cell))
-                {
-                    cell.Items.Remove(c);
-                    cell.Stamp = epoch;
-                }
-            }
+            filed[i].Items.Remove(c);
+            filed[i].Stamp = epoch;
         }
+        filed.Clear();
     }
 
     /// <summary>Re-files a collider whose bounds were just re-read.</summary>
@@ -162,14 +161,12 @@ internal sealed class SpatialGrid
         {
             return true;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+        List<GridCell> filed = c.Cells;
+        for (int i = 0; i < filed.Count; i++)
         {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
+            if (filed[i].Stamp == epoch)
             {
-                if (cells.TryGetValue(Key(x, z), out GridCell? cell) && cell.Stamp == epoch)
-                {
-                    return true;
-                }
+                return true;
             }
         }
         return false;
@@ -242,17 +239,12 @@ internal sealed class SpatialGrid
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private void Stamp(Collider c, int epoch)
+    private static void Stamp(Collider c, int epoch)
     {
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+        List<GridCell> filed = c.Cells;
+        for (int i = 0; i < filed.Count; i++)
         {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-            {
-                if (cells.TryGetValue(Key(x, z), out GridCell? cell))
-                {
-                    cell.Stamp = epoch;
-                }
-            }
+            filed[i].Stamp = epoch;
         }
     }
 }

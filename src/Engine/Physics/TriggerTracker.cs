@@ -124,7 +124,8 @@ internal sealed class TriggerTracker
             // A pair ended by an earlier handler of this pass gets its exit next pass, no more stays.
             if (p.Owner.Registered && p.Other.Registered)
             {
-                Tell(p, TriggerEventKind.Stay);
+                TellStay(p.Owner, p.Other);
+                TellStay(p.Other, p.Owner);
             }
         }
         exits.Clear();
@@ -151,9 +152,18 @@ internal sealed class TriggerTracker
         TellObject(pair.Other, pair.Owner, kind);
     }
 
+    // Most objects have no stay handler: their contacts cost a look at an empty list.
+    private static void TellStay(Collider self, Collider other)
+    {
+        if (self.StayHandlers.For(self.gameObject).Count > 0)
+        {
+            TellObject(self, other, TriggerEventKind.Stay);
+        }
+    }
+
     private static void TellObject(Collider self, Collider other, TriggerEventKind kind)
     {
-        List<Component> list = self.gameObject.Components;
+        List<Component> list = kind == TriggerEventKind.Stay ? self.StayHandlers.For(self.gameObject) : self.gameObject.Components;
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];

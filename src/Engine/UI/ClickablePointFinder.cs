@@ -21,6 +21,52 @@ internal static class ClickablePointFinder
         return false;
     }
 
+    /// <summary>
+    /// The first of <paramref name="names"/> that has a clickable widget, or -1, in one walk of the
+    /// tree: the same answer as trying each name in turn, without walking the tree once per name.
+    /// </summary>
+    public static int TryFindFirst(IReadOnlyList<Canvas> canvases, IReadOnlyList<string> names, out Vector2 screenPoint)
+    {
+        int best = names.Count;
+        screenPoint = default;
+        for (int i = canvases.Count - 1; i >= 0 && best > 0; i--)
+        {
+            Canvas c = canvases[i];
+            if (c.isActiveAndEnabled)
+            {
+                SearchAny(canvases, c.rectTransform, names, true, ref best, ref screenPoint);
+            }
+        }
+        return best < names.Count ? best : -1;
+    }
+
+    // Keeps, in best and screenPoint, the earliest name found so far and its first clickable widget in walk order.
+    private static void SearchAny(IReadOnlyList<Canvas> canvases, Transform t, IReadOnlyList<string> names, bool layerRoot, ref int best, ref Vector2 screenPoint)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy || (!layerRoot && t is RectTransform { isCanvasRoot: true }))
+        {
+            return;
+        }
+        string name = go.Name;
+        for (int k = 0; k < best; k++)
+        {
+            if (string.Equals(name, names[k], StringComparison.Ordinal))
+            {
+                if (Accepts(canvases, go, out Vector2 point))
+                {
+                    best = k;
+                    screenPoint = point;
+                }
+                break;
+            }
+        }
+        for (int i = t.childCount - 1; i >= 0 && best > 0; i--)
+        {
+            SearchAny(canvases, t.GetChild(i), names, false, ref best, ref screenPoint);
+        }
+    }
+
     private static bool Search(IReadOnlyList<Canvas> canvases, Transform t, string name, bool layerRoot, out Vector2 screenPoint)
     {
         screenPoint = default;

@@ -79,6 +79,10 @@ public sealed class UiSystem : IWorldSystem
     public bool TryGetClickablePoint(string widgetName, out Vector2 screenPoint) =>
         ClickablePointFinder.TryFind(Registry.Sorted, widgetName, out screenPoint);
 
+    /// <summary>Index of the first of <paramref name="widgetNames"/> that is on screen and clickable (-1 when none), with its centre.</summary>
+    public int TryGetFirstClickablePoint(IReadOnlyList<string> widgetNames, out Vector2 screenPoint) =>
+        ClickablePointFinder.TryFindFirst(Registry.Sorted, widgetNames, out screenPoint);
+
     /// <summary>Stops the stick's current drag until the pointer is pressed again (a panel opened).</summary>
     public void ReleaseJoystick() => joystick.Release();
 

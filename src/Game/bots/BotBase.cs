@@ -46,13 +46,16 @@ public abstract class BotBase : Component, ILevel, IUpdatable
     public BotActionType botActionType = BotActionType.Idle;
 
     /// <summary>A shopper's whole list, kept for the taken-of-total count.</summary>
-    public List<Type> StayNeedProducts = new();
+    public List<Type> StayNeedProducts = new(ListCapacity);
 
     /// <summary>What is still to be picked up.</summary>
-    public List<Type> NeedProducts = new();
+    public List<Type> NeedProducts = new(ListCapacity);
 
     /// <summary>Goods carried, the first picked at index 0.</summary>
-    public List<Product> HaveProducts = new();
+    public List<Product> HaveProducts = new(ListCapacity);
+
+    // Room for a long list from the start: a list that grows while its shopper shops allocates in a frame.
+    private const int ListCapacity = 16;
 
     public int MaxProd = 3;
 

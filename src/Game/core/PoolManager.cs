@@ -14,6 +14,8 @@ public sealed class PoolManager : Component
     private static readonly object padlock = new();
     private static PoolManager? instance;
 
+    private const int IdleCapacity = 64;
+
     private static readonly Vector3 ParkedPosition = new(10000f, 10000f, 10000f);
 
     private readonly Dictionary<string, Queue<GameObject>> _objectIdDict = new(StringComparer.Ordinal);
@@ -72,7 +74,8 @@ public sealed class PoolManager : Component
         string key = template.Name;
         if (!_objectIdDict.TryGetValue(key, out Queue<GameObject>? idle))
         {
-            idle = new Queue<GameObject>();
+            // Room for a busy market's idle copies: a queue that grows on release allocates in a frame.
+            idle = new Queue<GameObject>(IdleCapacity);
             _objectIdDict.Add(key, idle);
         }
         GameObject? go = null;

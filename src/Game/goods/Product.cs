@@ -23,7 +23,13 @@ public abstract class Product : Component, IProduct, PoolManager.IReusable
 
     private Vector3 spawnScale = Vector3.One;
     private Quaternion spawnRotation = Quaternion.Identity;
-    private Action? releaseAction;
+    private readonly Action releaseAction;
+
+    protected Product()
+    {
+        // Made with the good, not on its first release, so a frame that first sends it into a machine allocates nothing.
+        releaseAction = ReleaseToPool;
+    }
 
     /// <summary>Unit value; customers and cars multiply it by factors of their own.</summary>
     public virtual int Price => 1;
@@ -32,7 +38,7 @@ public abstract class Product : Component, IProduct, PoolManager.IReusable
     public string KindName => GetType().Name;
 
     /// <summary>Returns the good to the pool; cached so tween callbacks allocate nothing.</summary>
-    public Action ReleaseAction => releaseAction ??= ReleaseToPool;
+    public Action ReleaseAction => releaseAction;
 
     /// <summary>Where the hand stack lays this good out (its x, z and turn), set when it is stacked.</summary>
     internal Vector3 CarriedPosition { get; set; }

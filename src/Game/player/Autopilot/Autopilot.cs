@@ -20,6 +20,11 @@ public sealed class Autopilot : Component, IUpdatable
     /// <summary>A new plan replaces the running one only when it is worth this much more.</summary>
     public const float SwitchMargin = 8f;
 
+    /// <summary>How often the panel buttons are looked for again while the same panels stay up without one.</summary>
+    public const float RetrySeconds = 0.2f;
+
+    private const ulong BeforeTheMarket = 1UL << 63;
+
     // Buttons a panel may put in the way, in the order they are tried.
     private static readonly string[] PanelButtons = { "Accept", "Claim", "Close", "CloseBtn", "Continue" };
 
@@ -31,6 +36,8 @@ public sealed class Autopilot : Component, IUpdatable
     private float planTime;
     private float waited;
     private float clickCooldown;
+    private ulong missedPanels;
+    private float retryIn;
 
     /// <summary>The job being done, for tests and the demo overlay.</summary>
     public AutopilotJob Job => task.Job;
@@ -122,43 +129,58 @@ public sealed class Autopilot : Component, IUpdatable
             clickCooldown -= dt;
             return true;
         }
-        if (World.Input.IsClicking || !PanelInTheWay())
+        if (World.Input.IsClicking)
         {
-            return World.Input.IsClicking;
+            return true;
+        }
+        ulong panels = PanelsInTheWay();
+        if (panels == 0UL)
+        {
+            return false;
+        }
+        // A panel with none of these buttons can stay up for minutes (the voucher gift waits for its
+        // own): while the same panels are up, look again a few times a second, not every frame.
+        if (panels == missedPanels && retryIn > 0f)
+        {
+            retryIn -= dt;
+            return false;
         }
         UiSystem? ui = World.GetSystem<UiSystem>();
         if (ui == null)
         {
             return false;
         }
-        for (int i = 0; i < PanelButtons.Length; i++)
+        // One walk of the tree for all the names, tried in their order.
+        if (ui.TryGetFirstClickablePoint(PanelButtons, out Vector2 point) >= 0)
         {
-            if (ui.TryGetClickablePoint(PanelButtons[i], out Vector2 point))
-            {
-                World.Input.Click(point);
-                clickCooldown = 0.5f;
-                return true;
-            }
+            missedPanels = 0UL;
+            World.Input.Click(point);
+            clickCooldown = 0.5f;
+            return true;
         }
+        missedPanels = panels;
+        retryIn = RetrySeconds;
         return false;
     }
 
-    private static bool PanelInTheWay()
+    /// <summary>One bit per panel type up that may want a click; 0 when none.</summary>
+    private static ulong PanelsInTheWay()
     {
         UIManager? ui = UIManager.Instance;
         if (ui == null)
         {
             // Before the first market the consent panel is the only thing to click.
-            return true;
+            return BeforeTheMarket;
         }
+        ulong up = 0UL;
         for (int i = 0; i < Panels.Length; i++)
         {
             UIManager.UIType type = Panels[i];
             if (type is not (UIManager.UIType.MAIN or UIManager.UIType.TIP or UIManager.UIType.LOADING) && ui.IsActive(type))
             {
-                return true;
+                up |= 1UL << ((int)type % 63);
             }
         }
-        return false;
+        return up;
     }
 }

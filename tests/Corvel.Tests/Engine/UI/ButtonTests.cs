@@ -122,6 +122,39 @@ public class ButtonTests
         Assert.True(scene.Ui.TryGetClickablePoint("covered", out _));
     }
 
+    [Theory]
+    [InlineData("covered,Close,Accept", 1, 1066.67f)]
+    [InlineData("Accept,Close", 0, 400)]
+    [InlineData("hidden,covered,missing", -1, 0)]
+    [InlineData("Close", 0, 1066.67f)]
+    public void TryGetFirstClickablePoint_answers_as_trying_each_name_in_turn(string names, int expected, float expectedX)
+    {
+        var scene = new UiScene(1280, 720);
+        UiScene.AddButton(UiScene.Place("covered", scene.Root, new Vector2(1200, 300), new Vector2(200, 100)));
+        UiScene.AddButton(UiScene.Place("hidden", scene.Root, new Vector2(1500, 300), new Vector2(200, 100))).gameObject.SetActive(false);
+        // Two buttons of one name: the one drawn on top (the later sibling) is the one clicked.
+        UiScene.AddButton(UiScene.Place("Close", scene.Root, new Vector2(1000, 900), new Vector2(200, 100)));
+        UiScene.AddButton(UiScene.Place("Close", scene.Root, new Vector2(1600, 900), new Vector2(200, 100)));
+        UiScene.AddButton(UiScene.Place("Accept", scene.Root, new Vector2(600, 900), new Vector2(200, 100)));
+        RectTransform overlay = UiScene.Place("overlay", scene.Root, new Vector2(1200, 300), new Vector2(400, 300));
+        UiFactory.AddImage(overlay, new Color(0, 0, 0, 0.5f));
+        scene.Frame();
+        string[] list = names.Split(',');
+
+        int found = scene.Ui.TryGetFirstClickablePoint(list, out Vector2 point);
+
+        Assert.Equal(expected, found);
+        int oneByOne = System.Array.FindIndex(list, n => scene.Ui.TryGetClickablePoint(n, out _));
+        Assert.Equal(oneByOne, found);
+        if (found >= 0)
+        {
+            Assert.True(scene.Ui.TryGetClickablePoint(list[found], out Vector2 single));
+            Assert.Equal(single, point);
+            // The canvas is laid out for 1920 wide and shown 1280 wide.
+            Assert.Equal(expectedX, point.X, 1);
+        }
+    }
+
     [Fact]
     public void TryGetClickablePoint_aims_at_the_part_a_mask_leaves_visible_and_the_click_lands()
     {
