@@ -20,7 +20,8 @@ internal sealed class HostSetup
 
     public CommandLine CommandLine { get; }
 
-    public IKeyValueStore Store { get; }
+    /// <summary>The store the game is given; the window puts its commit cadence around the launcher's (see <see cref="UseStore"/>).</summary>
+    public IKeyValueStore Store { get; private set; }
 
     public string SavePath { get; }
 
@@ -31,4 +32,7 @@ internal sealed class HostSetup
     public InputScript? Script { get; }
 
     public IVibrationBackend? Vibration { get; set; }
+
+    /// <summary>Hands the game <paramref name="store"/> in place of the opened one; call before the game starts.</summary>
+    public void UseStore(IKeyValueStore store) => Store = store;
 }
