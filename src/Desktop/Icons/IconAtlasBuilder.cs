@@ -24,6 +24,7 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
     private IconRenderer? renderer;
     private int next;
     private bool warned;
+    private bool firstServed;
 
     private IconAtlasBuilder(IReadOnlyList<ModelDefinition> goods, IconAtlasLayout layout, IconRenderer renderer, int cellSize)
     {
@@ -100,7 +101,13 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
     {
         if (Atlas != null)
         {
-            return Atlas.TryGet(name, out texture, out source);
+            bool found = Atlas.TryGet(name, out texture, out source);
+            if (found && !firstServed)
+            {
+                firstServed = true;
+                Log.Info("icon atlas: first icon drawn (\"" + name + "\")");
+            }
+            return found;
         }
         if (Layout.TryGetCell(name, out _))
         {
