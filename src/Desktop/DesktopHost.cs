@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.Globalization;
+using System.Threading.Tasks;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
@@ -43,6 +44,7 @@ internal sealed class DesktopHost
     private readonly HostSetup setup;
     private IconAtlasBuilder? icons;
     private DeferredAudioBackend? deferredAudio;
+    private BatchedCommitStore? commitStore;
     private bool firstFrameLogged;
     private bool marketLogged;
 
@@ -57,6 +59,8 @@ internal sealed class DesktopHost
         // The device opens on a worker while the window and GL come up; the game is silent until then.
         DeferredAudioBackend audio = DeferredAudioBackend.Start(() => RaylibAudioBackend.Create(cmd.Verbose));
         deferredAudio = audio;
+        // The text stack loads its native libraries and fonts meanwhile too; the UI waits for it below.
+        Task textCheck = Task.Run(CheckText);
         if (!OpenWindow(cmd))
         {
             RaylibAudioBackend.Close(audio.Settle());
@@ -66,10 +70,10 @@ internal sealed class DesktopHost
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
         World? world = null;
-        BatchedCommitStore? batched = UseCommitCadence();
+        commitStore = UseCommitCadence();
         try
         {
-            CheckText();
+            textCheck.GetAwaiter().GetResult();
             var vibration = new DesktopVibration();
             world = GameBridge.Start(setup, audio, vibration);
             scene = new SceneRenderer();
@@ -93,9 +97,9 @@ internal sealed class DesktopHost
             {
                 GameBridge.Stop(world);
             }
-            if (batched?.Costs != null)
+            if (commitStore?.Costs != null)
             {
-                Log.Info("save commits in the window: " + batched.Costs.Summary() + ", " + batched.Commits + " commits");
+                Log.Info("save commits in the window, market frames: " + commitStore.Costs.Summary() + ", " + commitStore.Commits + " commits in all");
             }
             ui?.Dispose();
             icons?.Dispose();
@@ -118,7 +122,7 @@ internal sealed class DesktopHost
         }
         bool everyFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(CommitEveryFrameVariable));
         var cadence = new SaveCommitCadence(everyFrame ? TimeSpan.Zero : SaveCommitCadence.DefaultInterval, SaveCommitCadence.DefaultMaxPending);
-        var batched = new BatchedCommitStore(sqlite, cadence) { Costs = new FrameCostRecorder(CommitCostFrames) };
+        var batched = new BatchedCommitStore(sqlite, cadence);
         setup.UseStore(batched);
         Log.Info("save: committed " + (everyFrame ? "every frame" : "every " + cadence.Interval.TotalMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms") + " in the window");
         return batched;
@@ -269,6 +273,11 @@ internal sealed class DesktopHost
         if (!marketLogged && MarketPlayable.In(world))
         {
             marketLogged = true;
+            if (commitStore != null)
+            {
+                // Timed from here: the market is where the game saves nearly every frame.
+                commitStore.Costs = new FrameCostRecorder(CommitCostFrames);
+            }
             Log.Info("market playable after " + MillisecondsSinceProcessStart().ToString(CultureInfo.InvariantCulture) + " ms (frame " + frame.ToString(CultureInfo.InvariantCulture) + ")");
         }
     }

@@ -33,7 +33,7 @@ public sealed class BatchedCommitStore : IKeyValueStore
     /// <summary>Frame ends handed to the store so far (each one commits, or retries a failed commit).</summary>
     public int Commits { get; private set; }
 
-    /// <summary>When set, the cost of every frame end, committing or not, is recorded here.</summary>
+    /// <summary>When set, the cost of every frame end with writes waiting, committing or not, is recorded here.</summary>
     public FrameCostRecorder? Costs { get; set; }
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
@@ -54,6 +54,12 @@ public sealed class BatchedCommitStore : IKeyValueStore
 
     public void EndFrame()
     {
+        if (inner.PendingWrites == 0)
+        {
+            retrying = false;
+            cadence.Committed();
+            return;
+        }
         long start = Stopwatch.GetTimestamp();
         CommitIfDue();
         Costs?.Record(Stopwatch.GetTimestamp() - start);

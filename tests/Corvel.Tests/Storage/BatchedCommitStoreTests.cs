@@ -106,7 +106,7 @@ public sealed class BatchedCommitStoreTests : IDisposable
     }
 
     [Fact]
-    public void Enough_waiting_keys_commit_at_once_and_every_frame_end_is_timed()
+    public void Enough_waiting_keys_commit_at_once_and_every_saving_frame_end_is_timed()
     {
         using SqliteKeyValueStore sqlite = SqliteKeyValueStore.Open(folder.SavePath);
         var store = new BatchedCommitStore(sqlite, new SaveCommitCadence(TimeSpan.FromSeconds(10), 8), () => now) { Costs = new FrameCostRecorder(4) };
@@ -120,6 +120,8 @@ public sealed class BatchedCommitStoreTests : IDisposable
         store.EndFrame();
         Assert.Equal(0, sqlite.PendingWrites);
         Assert.Equal(1, store.Commits);
+        // A frame end with nothing waiting is not a saving frame and is not timed.
+        store.EndFrame();
         Assert.Equal(2, store.Costs!.Count);
         Assert.True(store.Costs.Microseconds(1) > 0);
         store.Close();
