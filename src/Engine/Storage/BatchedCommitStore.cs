@@ -14,7 +14,6 @@ public sealed class BatchedCommitStore : IKeyValueStore
     private readonly SqliteKeyValueStore inner;
     private readonly SaveCommitCadence cadence;
     private readonly Func<double> clock;
-    private bool retrying;
 
     /// <param name="clock">Seconds from any fixed start; null for the process's monotonic clock.</param>
     public BatchedCommitStore(SqliteKeyValueStore inner, SaveCommitCadence cadence, Func<double>? clock = null)
@@ -56,7 +55,6 @@ public sealed class BatchedCommitStore : IKeyValueStore
     {
         if (inner.PendingWrites == 0)
         {
-            retrying = false;
             cadence.Committed();
             return;
         }
@@ -69,14 +67,14 @@ public sealed class BatchedCommitStore : IKeyValueStore
 
     private void CommitIfDue()
     {
-        if (!retrying && !cadence.Due(inner.PendingWrites, clock()))
+        // A failed commit leaves its batch due, so every frame end goes to the store until it writes.
+        if (!cadence.Due(inner.PendingWrites, clock()))
         {
             return;
         }
         inner.EndFrame();
         Commits++;
-        retrying = inner.PendingWrites > 0;
-        if (!retrying)
+        if (inner.PendingWrites == 0)
         {
             cadence.Committed();
         }

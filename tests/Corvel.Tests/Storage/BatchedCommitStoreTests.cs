@@ -127,6 +127,32 @@ public sealed class BatchedCommitStoreTests : IDisposable
         store.Close();
     }
 
+    [Fact]
+    public void After_a_failed_batch_the_store_retries_at_its_own_pace_not_the_cadence()
+    {
+        using SqliteKeyValueStore sqlite = SqliteKeyValueStore.Open(folder.SavePath);
+        // A long interval: were the retry left to the cadence, it would not come within this test.
+        var store = new BatchedCommitStore(sqlite, new SaveCommitCadence(TimeSpan.FromSeconds(5), 100), () => now);
+        using (var other = SaveFixtures.OpenRaw(folder.SavePath))
+        {
+            // Another program holds the write lock when the batch falls due.
+            SaveFixtures.Execute(other, "BEGIN IMMEDIATE");
+            store.SetInt(CoinKey, 7);
+            store.EndFrame();
+            now = 5;
+            store.EndFrame();
+            Assert.Equal(1, sqlite.PendingWrites);
+            SaveFixtures.Execute(other, "ROLLBACK");
+        }
+        for (int i = 0; i <= SqliteKeyValueStore.RetryFrames && sqlite.PendingWrites > 0; i++)
+        {
+            now += Frame;
+            store.EndFrame();
+        }
+        Assert.Equal(0, sqlite.PendingWrites);
+        Assert.Equal(7, CoinOnDisk("after-retry.db"));
+    }
+
     private int CoinOnDisk(string name)
     {
         string copy = folder.SnapshotOnDisk(name);
