@@ -56,6 +56,8 @@ internal sealed class DesktopHost
     public int Run()
     {
         CommandLine cmd = setup.CommandLine;
+        // Before the audio worker's first line: Raylib's own log level is a process-wide setting.
+        Raylib.SetTraceLogLevel(cmd.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // The device opens on a worker while the window and GL come up; the game is silent until then.
         DeferredAudioBackend audio = DeferredAudioBackend.Start(() => RaylibAudioBackend.Create(cmd.Verbose));
         deferredAudio = audio;
@@ -130,7 +132,6 @@ internal sealed class DesktopHost
 
     private static bool OpenWindow(CommandLine cmd)
     {
-        Raylib.SetTraceLogLevel(cmd.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!cmd.FixedStep)
         {
