@@ -16,7 +16,7 @@ public static class Program
 
     private static readonly Dictionary<string, Func<bool>> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["store"] = () => SaveStoreBench.Run(Console.Out),
+        ["store"] = () => SaveStoreBench.Run(Console.Out) & PacedCommitBench.Run(Console.Out) & WindowCommitBench.Run(Console.Out),
         ["tweens"] = () => TweenBench.Run(Console.Out),
         ["boot"] = () => BootToMarketBench.Run(Console.Out),
         ["market"] = () => MarketBench.Run(Console.Out),

@@ -19,6 +19,9 @@ public static class StartupBench
     /// <summary>Worst run, window: first frame drawn.</summary>
     public const double WindowFirstFrameTargetMs = 1500;
 
+    /// <summary>Median run, window, the published game: first frame drawn.</summary>
+    public const double WindowFirstFrameMedianTargetMs = 700;
+
     /// <summary>Allowance over the designed waits (boot screen, loading bar) for the window's market moment.</summary>
     public const double WindowMarketAllowanceMs = 2500;
 
@@ -31,10 +34,15 @@ public static class StartupBench
     /// <summary>Worst run, window: market playable. The boot screen and the loading bar wait by design; only the rest is start-up cost.</summary>
     public static double WindowMarketTargetMs => ((LoadScene.MinimumBootSeconds + LoadingPanel.FillSeconds) * 1000.0) + WindowMarketAllowanceMs;
 
+    /// <summary>
+    /// Times the game as it ships (published, precompiled) and, in the window, the plain Release
+    /// build beside it in the same run, to show what the precompiling is worth.
+    /// </summary>
     public static bool Run(TextWriter output, int runs = DefaultRuns)
     {
-        string? dll = StartupGame.Build(out string? problem);
-        if (dll == null)
+        string? shipped = StartupGame.Publish(out string? problem);
+        string? built = shipped == null ? null : StartupGame.Build(out problem);
+        if (shipped == null || built == null)
         {
             output.WriteLine("startup: " + problem + ": MISSED");
             return false;
@@ -49,14 +57,15 @@ public static class StartupBench
             else
             {
                 string where = display.IsVirtual ? "Xvfb " + display.Name : "display " + display.Name;
-                ok &= Measure(output, dll, StartupVariant.Window, display, runs, where, WindowFirstFrameTargetMs, WindowMarketTargetMs);
+                ok &= Measure(output, shipped, StartupVariant.Window, display, runs, where + ", published", WindowFirstFrameTargetMs, WindowMarketTargetMs, WindowFirstFrameMedianTargetMs);
+                ok &= Measure(output, built, StartupVariant.Window, display, runs, where + ", build without precompiling", WindowFirstFrameTargetMs, WindowMarketTargetMs);
             }
         }
-        ok &= Measure(output, dll, StartupVariant.Headless, null, runs, "no display", HeadlessFirstTargetMs, HeadlessMarketTargetMs);
+        ok &= Measure(output, shipped, StartupVariant.Headless, null, runs, "no display, published", HeadlessFirstTargetMs, HeadlessMarketTargetMs);
         return ok;
     }
 
-    private static bool Measure(TextWriter output, string dll, StartupVariant variant, StartupDisplay? display, int runs, string where, double firstTarget, double marketTarget)
+    private static bool Measure(TextWriter output, string dll, StartupVariant variant, StartupDisplay? display, int runs, string where, double firstTarget, double marketTarget, double firstMedianTarget = double.PositiveInfinity)
     {
         double[] first = new double[runs];
         double[] market = new double[runs];
@@ -73,15 +82,16 @@ public static class StartupBench
         }
         Array.Sort(first);
         Array.Sort(market);
-        bool ok = first[runs - 1] <= firstTarget && market[runs - 1] <= marketTarget;
+        bool ok = first[runs - 1] <= firstTarget && market[runs - 1] <= marketTarget && Median(first) <= firstMedianTarget;
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "startup {0} ({1} runs, {2}): {3}: median {4:F0} ms, worst {5:F0} ms (target {6:F0}); {7}: median {8:F0} ms, worst {9:F0} ms (target {10:F0}): {11}",
+            "startup {0} ({1} runs, {2}): {3}: median {4:F0} ms{5}, worst {6:F0} ms (target {7:F0}); {8}: median {9:F0} ms, worst {10:F0} ms (target {11:F0}): {12}",
             variant.Name,
             runs,
             where,
             variant.FirstMarker,
             Median(first),
+            double.IsPositiveInfinity(firstMedianTarget) ? string.Empty : " (target " + firstMedianTarget.ToString("F0", CultureInfo.InvariantCulture) + ")",
             first[runs - 1],
             firstTarget,
             variant.MarketMarker,

@@ -14,6 +14,30 @@ internal static class StartupGame
     /// <summary>The dotnet host that runs the game (the one the SDK names, else the one on PATH).</summary>
     public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
+    /// <summary>
+    /// The game as it ships: published for this machine's platform, precompiled (ReadyToRun), into
+    /// its publish folder. Null with <paramref name="problem"/> saying why there is none.
+    /// </summary>
+    public static string? Publish(out string? problem)
+    {
+        string? root = FindRoot();
+        if (root == null)
+        {
+            problem = "the solution folder was not found above " + AppContext.BaseDirectory;
+            return null;
+        }
+        string rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        string framework = Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        string folder = Path.Combine(root, "src", "Desktop", "bin", "Release", framework, rid, "publish");
+        if (!RunDotnet(root, new[] { "publish", ProjectPath, "-c", "Release", "-r", rid, "--self-contained", "false", "-o", folder, "-nologo", "-v", "q" }, out problem))
+        {
+            return null;
+        }
+        string dll = Path.Combine(folder, AssemblyName);
+        problem = File.Exists(dll) ? null : "the publish left no " + dll;
+        return problem == null ? dll : null;
+    }
+
     /// <summary>Path of the built game, or null with <paramref name="problem"/> saying why there is none.</summary>
     public static string? Build(out string? problem)
     {
@@ -23,6 +47,19 @@ internal static class StartupGame
             problem = "the solution folder was not found above " + AppContext.BaseDirectory;
             return null;
         }
+        if (!RunDotnet(root, new[] { "build", ProjectPath, "-c", "Release", "-nologo", "-v", "q" }, out problem))
+        {
+            return null;
+        }
+        // The game targets the same framework as this benchmark, whose folder is named after it.
+        string framework = Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        string dll = Path.Combine(root, "src", "Desktop", "bin", "Release", framework, AssemblyName);
+        problem = File.Exists(dll) ? null : "the build left no " + dll;
+        return problem == null ? dll : null;
+    }
+
+    private static bool RunDotnet(string root, string[] arguments, out string? problem)
+    {
         var info = new ProcessStartInfo(DotnetHost)
         {
             UseShellExecute = false,
@@ -30,7 +67,7 @@ internal static class StartupGame
             RedirectStandardError = true,
             WorkingDirectory = root,
         };
-        foreach (string a in new[] { "build", ProjectPath, "-c", "Release", "-nologo", "-v", "q" })
+        foreach (string a in arguments)
         {
             info.ArgumentList.Add(a);
         }
@@ -43,23 +80,20 @@ internal static class StartupGame
         if (!p.WaitForExit(BuildTimeout))
         {
             p.Kill(entireProcessTree: true);
-            problem = "building the game took over " + BuildTimeout.TotalMinutes + " minutes";
-            return null;
+            problem = "dotnet " + arguments[0] + " of the game took over " + BuildTimeout.TotalMinutes + " minutes";
+            return false;
         }
         p.WaitForExit();
         if (p.ExitCode != 0)
         {
             lock (log)
             {
-                problem = "building the game failed:\n" + log;
+                problem = "dotnet " + arguments[0] + " of the game failed:\n" + log;
             }
-            return null;
+            return false;
         }
-        // The game targets the same framework as this benchmark, whose folder is named after it.
-        string framework = Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
-        string dll = Path.Combine(root, "src", "Desktop", "bin", "Release", framework, AssemblyName);
-        problem = File.Exists(dll) ? null : "the build left no " + dll;
-        return problem == null ? dll : null;
+        problem = null;
+        return true;
     }
 
     private static string? FindRoot()

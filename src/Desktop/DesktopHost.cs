@@ -1,10 +1,12 @@
 using System;
 using System.Diagnostics;
 using System.Globalization;
+using System.Threading.Tasks;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Input;
+using Corvel.Engine.Storage;
 using CorvelPlaza.Core;
 using CorvelPlaza.Desktop.Audio;
 using CorvelPlaza.Desktop.Icons;
@@ -30,7 +32,19 @@ internal sealed class DesktopHost
     /// <summary>Game time of one frame with --fixed-step, as in the headless run.</summary>
     public const float FixedStepSeconds = 1f / 60f;
 
+    /// <summary>Time per frame given to drawing icons into the atlas while the boot screen shows.</summary>
+    public const double IconBudgetMilliseconds = 4;
+
+    /// <summary>Set (to anything) to commit the save at the end of every frame, as headless, to compare.</summary>
+    public const string CommitEveryFrameVariable = "CORVEL_COMMIT_EVERY_FRAME";
+
+    /// <summary>Frames whose save commit cost is kept for the line logged at exit (ten minutes at 60 fps).</summary>
+    public const int CommitCostFrames = 36_000;
+
     private readonly HostSetup setup;
+    private IconAtlasBuilder? icons;
+    private DeferredAudioBackend? deferredAudio;
+    private BatchedCommitStore? commitStore;
     private bool firstFrameLogged;
     private bool marketLogged;
 
@@ -42,25 +56,31 @@ internal sealed class DesktopHost
     public int Run()
     {
         CommandLine cmd = setup.CommandLine;
+        // Before the audio worker's first line: Raylib's own log level is a process-wide setting.
+        Raylib.SetTraceLogLevel(cmd.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // The device opens on a worker while the window and GL come up; the game is silent until then.
+        DeferredAudioBackend audio = DeferredAudioBackend.Start(() => RaylibAudioBackend.Create(cmd.Verbose));
+        deferredAudio = audio;
+        // The text stack loads its native libraries and fonts meanwhile too; the UI waits for it below.
+        Task textCheck = Task.Run(CheckText);
         if (!OpenWindow(cmd))
         {
+            RaylibAudioBackend.Close(audio.Settle());
             Console.Error.WriteLine("CorvelPlaza: no window could be opened (is a display available? --headless runs without one)");
             return ExitCodes.NoDisplay;
         }
-        IAudioBackend audio = new SilentAudioBackend();
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
-        IconAtlas? icons = null;
         World? world = null;
+        commitStore = UseCommitCadence();
         try
         {
-            CheckText();
-            audio = RaylibAudioBackend.Create(cmd.Verbose);
+            textCheck.GetAwaiter().GetResult();
             var vibration = new DesktopVibration();
             world = GameBridge.Start(setup, audio, vibration);
             scene = new SceneRenderer();
             ui = new UiRenderer();
-            icons = IconAtlas.TryBuild();
+            icons = IconAtlasBuilder.TryStart();
             if (icons != null)
             {
                 ui.Sprites = icons;
@@ -80,17 +100,39 @@ internal sealed class DesktopHost
                 GameBridge.Stop(world);
                 UnsavedChangesReport.Print(setup.Store, setup.ConsoleOut);
             }
+            if (commitStore?.Costs != null)
+            {
+                Log.Info("save commits in the window, market frames: " + commitStore.Costs.Summary() + ", " + commitStore.Commits + " commits in all");
+            }
             ui?.Dispose();
             icons?.Dispose();
             scene?.Dispose();
-            RaylibAudioBackend.Close(audio);
+            RaylibAudioBackend.Close(audio.Settle());
             Raylib.CloseWindow();
         }
     }
 
+    /// <summary>
+    /// In the window a commit costs several times what it costs back-to-back, so the save is
+    /// committed in batches (<see cref="SaveCommitCadence.DefaultInterval"/>): a kill loses at most
+    /// that much play. Headless keeps a commit per frame.
+    /// </summary>
+    private BatchedCommitStore? UseCommitCadence()
+    {
+        if (setup.Store is not SqliteKeyValueStore sqlite)
+        {
+            return null;
+        }
+        bool everyFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(CommitEveryFrameVariable));
+        var cadence = new SaveCommitCadence(everyFrame ? TimeSpan.Zero : SaveCommitCadence.DefaultInterval, SaveCommitCadence.DefaultMaxPending);
+        var batched = new BatchedCommitStore(sqlite, cadence);
+        setup.UseStore(batched);
+        Log.Info("save: committed " + (everyFrame ? "every frame" : "every " + cadence.Interval.TotalMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms") + " in the window");
+        return batched;
+    }
+
     private static bool OpenWindow(CommandLine cmd)
     {
-        Raylib.SetTraceLogLevel(cmd.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!cmd.FixedStep)
         {
@@ -130,6 +172,26 @@ internal sealed class DesktopHost
     private static bool FullscreenToggled(InputState input) =>
         input.GetKeyDown(Key.F11) || ((input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) && input.GetKeyDown(Key.Enter));
 
+    /// <summary>
+    /// Before a frame is drawn: the boot screen's frames after the first draw a few icons each; any
+    /// other scene may show goods, so the atlas is finished before its first frame.
+    /// </summary>
+    private void PrepareIcons(World world, int frame)
+    {
+        if (icons == null || icons.IsDone || frame == 0)
+        {
+            return;
+        }
+        if (string.Equals(world.Scenes.ActiveScene.Name, GameScenes.Boot, StringComparison.Ordinal))
+        {
+            icons.Step(IconBudgetMilliseconds);
+        }
+        else
+        {
+            icons.Finish();
+        }
+    }
+
     private void Loop(World world, IInputBackend input, IAudioBackend audio, SceneRenderer scene, UiRenderer ui)
     {
         CommandLine cmd = setup.CommandLine;
@@ -161,11 +223,16 @@ internal sealed class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
             world.Step(delta);
+            if (frame > 0)
+            {
+                deferredAudio?.TryAttach();
+            }
             audio.Update();
             frame++;
             bool last = (cmd.Frames > 0 && frame >= cmd.Frames) || world.QuitRequested
                 || (cmd.QuitWhenPlayable && MarketPlayable.In(world));
 
+            PrepareIcons(world, frame - 1);
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
             Raylib.BeginDrawing();
@@ -208,6 +275,11 @@ internal sealed class DesktopHost
         if (!marketLogged && MarketPlayable.In(world))
         {
             marketLogged = true;
+            if (commitStore != null)
+            {
+                // Timed from here: the market is where the game saves nearly every frame.
+                commitStore.Costs = new FrameCostRecorder(CommitCostFrames);
+            }
             Log.Info("market playable after " + MillisecondsSinceProcessStart().ToString(CultureInfo.InvariantCulture) + " ms (frame " + frame.ToString(CultureInfo.InvariantCulture) + ")");
         }
     }

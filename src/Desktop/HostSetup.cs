@@ -20,7 +20,8 @@ internal sealed class HostSetup
 
     public CommandLine CommandLine { get; }
 
-    public IKeyValueStore Store { get; }
+    /// <summary>The store the game is given; the window puts its commit cadence around the launcher's (see <see cref="UseStore"/>).</summary>
+    public IKeyValueStore Store { get; private set; }
 
     public string SavePath { get; }
 
@@ -34,4 +35,7 @@ internal sealed class HostSetup
 
     /// <summary>Where lines for the user go: the process's error stream, or what the launcher was given.</summary>
     public System.IO.TextWriter ConsoleOut { get; set; } = System.Console.Error;
+
+    /// <summary>Hands the game <paramref name="store"/> in place of the opened one; call before the game starts.</summary>
+    public void UseStore(IKeyValueStore store) => Store = store;
 }

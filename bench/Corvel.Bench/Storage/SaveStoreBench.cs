@@ -57,7 +57,7 @@ public static class SaveStoreBench
     }
 
     // A market's worth of keys, so commits touch a realistic tree.
-    private static void Seed(SqliteKeyValueStore store)
+    internal static void Seed(SqliteKeyValueStore store)
     {
         for (int map = 1; map <= 4; map++)
         {

@@ -57,7 +57,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         try
         {
-            return new RaylibAudioBackend();
+            var backend = new RaylibAudioBackend();
+            Log.Info("audio: device ready, " + SoundSynth.Names.Length + " sounds");
+            return backend;
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {

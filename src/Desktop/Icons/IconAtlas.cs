@@ -1,15 +1,13 @@
 using System;
-using System.Collections.Generic;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Rendering;
 using CorvelPlaza.Desktop.UiRendering;
-using CorvelPlaza.Goods;
 using Raylib_cs;
 
 namespace CorvelPlaza.Desktop.Icons;
 
 /// <summary>
-/// The product icons, drawn from the goods models once at start-up into one texture, followed by
+/// The product icons, drawn from the goods models once (see <see cref="IconAtlasBuilder"/>) into one texture, followed by
 /// the need bubble's flat sprites; the UI renderer looks sprites "icon_&lt;Class&gt;" and the
 /// bubble's names up here. Needs the window's GL context.
 /// </summary>
@@ -36,52 +34,30 @@ public sealed unsafe class IconAtlas : ISpriteSource, IDisposable
     /// <summary>The atlas, or null (logged) when this GL cannot draw offscreen: images then show their plain colour.</summary>
     public static IconAtlas? TryBuild(int cellSize = 128)
     {
-        try
+        using IconAtlasBuilder? builder = IconAtlasBuilder.TryStart(cellSize);
+        if (builder == null)
         {
-            return Build(cellSize);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Warn("icon atlas: not built, icons draw as plain colour: " + e.Message);
             return null;
         }
+        IconAtlas atlas = builder.Finish();
+        builder.Release();
+        return atlas;
     }
 
-    /// <summary>Renders every goods model and paints the bubble's sprites into a fresh atlas.</summary>
+    /// <summary>Renders every goods model and paints the bubble's sprites into a fresh atlas, all at once.</summary>
     public static IconAtlas Build(int cellSize = 128)
     {
-        ProductModels.RegisterAll();
-        IReadOnlyList<ModelDefinition> goods = ProductModels.All;
-        var names = new string[goods.Count];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = goods[i].Id;
-        }
-        var layout = new IconAtlasLayout(names, BubbleIcons.All, cellSize);
-        byte[] atlas = new byte[layout.Width * layout.Height * 4];
-        int renderSize = cellSize * Supersample;
-        byte[] render = new byte[renderSize * renderSize * 4];
-        using (var renderer = new IconRenderer(renderSize))
-        {
-            for (int i = 0; i < goods.Count; i++)
-            {
-                renderer.Render(goods[i], render);
-                Rectangle cell = layout.CellRect(i);
-                IconPixels.Downsample(render, cellSize, Supersample, atlas, layout.Width, (int)cell.X, (int)cell.Y);
-                IconPixels.AddRim(atlas, layout.Width, (int)cell.X, (int)cell.Y, cellSize, RimPixels, 255, 255, 255);
-            }
-        }
-        for (int i = goods.Count; i < layout.Count; i++)
-        {
-            string sprite = layout.SpriteAt(i);
-            Rectangle cell = layout.CellRect(i);
-            BubbleIconPainter.Paint(sprite, cellSize, atlas, layout.Width, (int)cell.X, (int)cell.Y);
-            // The parts sit on the face: a rim would outline them there.
-            if (!BubbleIcons.IsPart(sprite))
-            {
-                IconPixels.AddRim(atlas, layout.Width, (int)cell.X, (int)cell.Y, cellSize, RimPixels, 255, 255, 255);
-            }
-        }
+        using IconAtlasBuilder builder = IconAtlasBuilder.TryStart(cellSize)
+            ?? throw new InvalidOperationException("no offscreen buffer for the icons");
+        IconAtlas atlas = builder.Finish();
+        // The builder hands the atlas over; it must not release it.
+        builder.Release();
+        return atlas;
+    }
+
+    /// <summary>Uploads the finished pixels to a mipmapped texture.</summary>
+    internal static IconAtlas Upload(IconAtlasLayout layout, byte[] atlas)
+    {
         Texture2D tex;
         fixed (byte* data = atlas)
         {

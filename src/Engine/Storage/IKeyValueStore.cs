@@ -3,7 +3,8 @@ namespace Corvel.Engine.Storage;
 /// <summary>
 /// The durable settings store the game keeps all progress in: a flat map from text keys
 /// to an int, a float or a string. Setters write through; implementations make a write
-/// durable no later than the end of the frame in which it was made (<see cref="EndFrame"/>).
+/// durable no later than the end of the frame in which it was made (<see cref="EndFrame"/>), or,
+/// batched (<see cref="BatchedCommitStore"/>), within their cadence's interval.
 /// Reading a key stored with another type converts where that is lossless-ish (int and
 /// float to each other, numbers parsed from strings) and otherwise yields the default.
 /// </summary>
