@@ -131,6 +131,9 @@ public sealed class BatchedCommitStoreTests : IDisposable
     public void After_a_failed_batch_the_store_retries_at_its_own_pace_not_the_cadence()
     {
         using SqliteKeyValueStore sqlite = SqliteKeyValueStore.Open(folder.SavePath);
+        var storeClock = new SteppedClock();
+        sqlite.Clock = storeClock;
+        int retryFrames = (int)(SqliteKeyValueStore.FirstRetryDelay.TotalSeconds * 60) + 1;
         // A long interval: were the retry left to the cadence, it would not come within this test.
         var store = new BatchedCommitStore(sqlite, new SaveCommitCadence(TimeSpan.FromSeconds(5), 100), () => now);
         using (var other = SaveFixtures.OpenRaw(folder.SavePath))
@@ -144,9 +147,10 @@ public sealed class BatchedCommitStoreTests : IDisposable
             Assert.Equal(1, sqlite.PendingWrites);
             SaveFixtures.Execute(other, "ROLLBACK");
         }
-        for (int i = 0; i <= SqliteKeyValueStore.RetryFrames && sqlite.PendingWrites > 0; i++)
+        for (int i = 0; i <= retryFrames && sqlite.PendingWrites > 0; i++)
         {
             now += Frame;
+            storeClock.AdvanceFrame();
             store.EndFrame();
         }
         Assert.Equal(0, sqlite.PendingWrites);
