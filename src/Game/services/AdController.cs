@@ -6,11 +6,17 @@ namespace BrenwickTools.SDK;
 
 /// <summary>
 /// The one door to advertisements. The desktop build has no ad network, so nothing is ever
-/// ready; a voucher still pays for a rewarded video.
+/// ready: a voucher still pays for a rewarded video, and without one the player is told that no
+/// video is there ("Ad#is#loading...") and the caller is answered false.
 /// </summary>
 public sealed class AdController : Singleton<AdController>
 {
     public const float TIME_COUNT = 3.5f;
+
+    /// <summary>The tip shown when a rewarded video is asked for and none can play.</summary>
+    public const string NoVideoText = "Ad#is#loading...";
+
+    public const float NoticeSeconds = 1.5f;
 
     public static AdController? Instance { get; private set; }
 
@@ -21,6 +27,9 @@ public sealed class AdController : Singleton<AdController>
     public string EventKey1 = string.Empty;
 
     public string EventKey2 = string.Empty;
+
+    /// <summary>Shows a short notice on the tip line for the given seconds; the game installs it (nothing is shown before).</summary>
+    public Action<string, float> ShowNotice = static (_, _) => { };
 
     public bool AllowShowInterstitialAds
     {
@@ -65,7 +74,8 @@ public sealed class AdController : Singleton<AdController>
         }
         EventKey1 = msg;
         EventKey2 = msg2;
-        // No network on the desktop: report the failure so the caller can say so.
+        // No network on the desktop: every caller's player hears that no video is there, and is granted nothing.
+        ShowNotice(GameTexts.Get(NoVideoText), NoticeSeconds);
         action(false, AdType.Admob);
     }
 
