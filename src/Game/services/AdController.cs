@@ -28,6 +28,9 @@ public sealed class AdController : Singleton<AdController>
 
     public string EventKey2 = string.Empty;
 
+    /// <summary>The rewarded videos, when some network gives them; none on the desktop.</summary>
+    public IRewardedVideoSource? RewardedVideos;
+
     /// <summary>Shows a short notice on the tip line for the given seconds; the game installs it (nothing is shown before).</summary>
     public Action<string, float> ShowNotice = static (_, _) => { };
 
@@ -59,7 +62,7 @@ public sealed class AdController : Singleton<AdController>
 
     public bool IsInterstitialLoaded() => false;
 
-    public bool IsRewardAdLoaded() => false;
+    public bool IsRewardAdLoaded() => RewardedVideos?.IsReady ?? false;
 
     public bool ShowingAllAds() => showingAds;
 
@@ -74,6 +77,12 @@ public sealed class AdController : Singleton<AdController>
         }
         EventKey1 = msg;
         EventKey2 = msg2;
+        IRewardedVideoSource? videos = RewardedVideos;
+        if (videos != null && videos.IsReady)
+        {
+            videos.Show(success => action(success, AdType.Admob));
+            return;
+        }
         // No network on the desktop: every caller's player hears that no video is there, and is granted nothing.
         ShowNotice(GameTexts.Get(NoVideoText), NoticeSeconds);
         action(false, AdType.Admob);

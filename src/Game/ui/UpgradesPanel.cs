@@ -86,9 +86,11 @@ public sealed class UpgradesPanel : UIBase
     {
         EnsureBuilt();
         WriteMoney();
+        playerItem?.RefreshData();
         for (int page = 0; page < UpgradesItemList.Length; page++)
         {
-            bool red = false;
+            // The player's own item stands on the first page: its offers light that page's dot too.
+            bool red = page == 0 && playerItem != null && playerItem.GetIsCanUpgrade();
             List<UpgradesItem> items = UpgradesItemList[page];
             for (int i = 0; i < items.Count; i++)
             {
@@ -100,7 +102,6 @@ public sealed class UpgradesPanel : UIBase
                 redPoints[page].SetActive(red);
             }
         }
-        playerItem?.RefreshData();
     }
 
     public void OnPageClick(int idx)
