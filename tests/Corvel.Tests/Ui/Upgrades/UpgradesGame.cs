@@ -20,6 +20,8 @@ internal sealed class UpgradesGame
         Fixture = new TestWorld(TestWorldOptions.Booted(Options) with { Language = language });
         Fixture.BootToMarket();
         PlayerLocalData.Voucher = 0;
+        // The HUD starts (its quick buttons look for their steps) and lays out the frame after it shows.
+        Fixture.Host.RunFrames(2);
     }
 
     public GameOptions Options { get; }
