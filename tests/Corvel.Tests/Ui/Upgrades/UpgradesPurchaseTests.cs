@@ -21,7 +21,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
     public void Without_enough_cash_the_tip_says_so_the_coins_shake_and_nothing_changes()
     {
         UpgradesGame g = Start();
-        PlayerLocalData.Coin = 149f;
+        PlayerLocalData.Coin = 59f;
         g.Open();
         g.Fixture.Click("UpgradesTab1");
         var shakes = new List<string>();
@@ -34,7 +34,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
         Assert.True(g.TipShown);
         Assert.Equal("Lack of cash.", g.TipText);
         Assert.Single(shakes);
-        Assert.Equal(149f, PlayerLocalData.Coin);
+        Assert.Equal(59f, PlayerLocalData.Coin);
         Assert.Equal(1, g.Level(UpgradesGame.Cannery).StackLevel);
         Assert.False(g.Panel.IsFadedAway);
         Assert.Equal(tasks, UpgradeTasks());
@@ -54,7 +54,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
 
         Assert.True(g.Fixture.Click("StackCash_" + UpgradesGame.Cannery));
 
-        Assert.Equal(850f, PlayerLocalData.Coin);
+        Assert.Equal(940f, PlayerLocalData.Coin);
         Assert.Equal(2, cannery.StackLevel);
         Assert.Equal(6, machine.productStorage.MaxProductNum);
         Assert.Equal(102, cannery.NextStackLevel.Id);
@@ -191,7 +191,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
             g.Raise(cannery, UpgradeType.Speed);
         }
         Assert.Equal(5, cannery.NextSpeedLevel.Level);
-        PlayerLocalData.Coin = 1500f;
+        PlayerLocalData.Coin = 450f;
         g.Open();
         g.Fixture.Click("UpgradesTab1");
 
