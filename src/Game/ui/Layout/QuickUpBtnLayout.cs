@@ -67,7 +67,7 @@ internal static class QuickUpBtnLayout
         quick.videoIcon.outlineWidth = 6f;
         quick.videoIcon.outlineColor = UiKit.White;
         quick.videoIcon.raycastTarget = false;
-        quick.videoGlyph = UiKit.Label("Glyph", mark, UpgradesVideoIcon.VideoGlyph, 58f, UiKit.White, new Vector2(100f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        quick.videoGlyph = UiKit.Label("Glyph", mark, UpgradesVideoIcon.VideoGlyph, 48f, UiKit.White, new Vector2(UpgradesItemLayout.VideoIconSize, UpgradesItemLayout.VideoIconSize), Vector2.Zero, TextAnchor.MiddleCenter, true);
         Text free = UiKit.Label("Free", video, UpgradesTexts.Free, 30f, UiKit.White, new Vector2(120f, 52f), new Vector2(28f, 0f), TextAnchor.MiddleCenter, true);
         free.shadowOffset = new Vector2(0f, -2f);
         quick.videoBtn = video.gameObject;

@@ -20,7 +20,7 @@ internal static class UpgradesItemLayout
     public const float ButtonHeight = 68f;
 
     /// <summary>Natural size of the video and voucher marks (shown at half or 0.6 of it).</summary>
-    public const float VideoIconSize = 100f;
+    public const float VideoIconSize = 84f;
 
     public static readonly Prefab Template = new("UpgradesItem", Build, ui: true);
 
@@ -132,7 +132,7 @@ internal static class UpgradesItemLayout
         info.videoIcon.raycastTarget = false;
         info.videoIcon.outlineWidth = 6f;
         info.videoIcon.outlineColor = UiKit.White;
-        info.videoGlyph = UiKit.Label("Glyph", video, UpgradesVideoIcon.VideoGlyph, 58f, UiKit.White, new Vector2(VideoIconSize, VideoIconSize), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        info.videoGlyph = UiKit.Label("Glyph", video, UpgradesVideoIcon.VideoGlyph, 48f, UiKit.White, new Vector2(VideoIconSize, VideoIconSize), Vector2.Zero, TextAnchor.MiddleCenter, true);
         Text free = UiKit.Label("Free", watch.transform, UpgradesTexts.Free, 32f, UiKit.White, new Vector2(130f, 60f), new Vector2(30f, 0f), TextAnchor.MiddleCenter, true);
         free.shadowOffset = new Vector2(0f, -2f);
         watch.AddListener(() => item.OnWatchClick(type));
