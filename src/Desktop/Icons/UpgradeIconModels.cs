@@ -35,21 +35,33 @@ internal static class UpgradeIconModels
         return icons;
     }
 
-    /// <summary>The model an icon name is drawn from.</summary>
+    /// <summary>Staff models are named so, followed by the role in lower case and, for some, a number ("Staff_porter1").</summary>
+    public const string StaffPrefix = "Staff_";
+
+    /// <summary>
+    /// The model an icon name is drawn from: the model of that id, of that id without its number,
+    /// the staff model of that role ("Porter1" is "Staff_porter1", "Teller1" "Staff_teller"), or the
+    /// player's first skin.
+    /// </summary>
     public static ModelDefinition Resolve(string src)
     {
         string id = string.Equals(src, UpgradesIcons.PlayerSrc, StringComparison.Ordinal) ? Fallback : src;
-        if (ModelCatalog.TryGet(id, out ModelDefinition model))
-        {
-            return model;
-        }
         string plain = id.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
-        if (plain.Length > 0 && ModelCatalog.TryGet(plain, out model))
+        string[] candidates =
         {
-            return model;
+            id,
+            plain,
+            StaffPrefix + id.ToLowerInvariant(),
+            StaffPrefix + plain.ToLowerInvariant(),
+            Fallback,
+        };
+        for (int i = 0; i < candidates.Length; i++)
+        {
+            if (candidates[i].Length > 0 && ModelCatalog.TryGet(candidates[i], out ModelDefinition model))
+            {
+                return model;
+            }
         }
-        return ModelCatalog.TryGet(Fallback, out model)
-            ? model
-            : throw new InvalidOperationException("no model to draw the upgrade icon \"" + src + "\" from");
+        throw new InvalidOperationException("no model to draw the upgrade icon \"" + src + "\" from");
     }
 }

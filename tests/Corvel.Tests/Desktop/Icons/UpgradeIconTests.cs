@@ -29,23 +29,35 @@ public sealed class UpgradeIconTests
     }
 
     [Fact]
-    public void A_picture_is_drawn_from_the_model_of_its_name_a_numbered_name_from_the_plain_one_and_the_player_from_its_first_skin()
+    public void A_picture_is_drawn_from_the_model_of_its_name_a_numbered_name_from_the_plain_one_staff_from_their_role_and_the_player_from_its_first_skin()
     {
         MarketModels.RegisterAll();
         PlayerModels.RegisterAll();
-        var numbered = new ModelDefinition("Helper", new ModelPart(Primitive.Box, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, Corvel.Engine.Color.white));
-        ModelCatalog.Register(numbered);
+        var numbered = Model("Helper");
+        var porter = Model("Staff_carrier1");
+        var teller = Model("Staff_clerk");
         try
         {
             Assert.Equal("CannedFishCreator", UpgradeIconModels.Resolve("CannedFishCreator").Id);
             Assert.Equal(PlayerModels.SkinModelId(0), UpgradeIconModels.Resolve(UpgradesIcons.PlayerSrc).Id);
             Assert.Same(numbered, UpgradeIconModels.Resolve("Helper2"));
+            Assert.Same(porter, UpgradeIconModels.Resolve("Carrier1"));
+            Assert.Same(teller, UpgradeIconModels.Resolve("Clerk1"));
             Assert.Equal(UpgradeIconModels.Fallback, UpgradeIconModels.Resolve("NobodyKnows7").Id);
         }
         finally
         {
             ModelCatalog.Remove("Helper");
+            ModelCatalog.Remove("Staff_carrier1");
+            ModelCatalog.Remove("Staff_clerk");
         }
+    }
+
+    private static ModelDefinition Model(string id)
+    {
+        var model = new ModelDefinition(id, new ModelPart(Primitive.Box, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, Corvel.Engine.Color.white));
+        ModelCatalog.Register(model);
+        return model;
     }
 
     [Fact]
