@@ -111,13 +111,7 @@ public sealed class MainUpBtnTests : SpineScope
         Assert.Equal(1f, g.World.Time.timeScale);
     }
 
-    protected override void Cleanup()
-    {
-        if (game != null)
-        {
-            game.Options.AllUnlocked = false;
-        }
-    }
+    protected override void Cleanup() => game?.Dispose();
 
     private static MainUpBtn Button(string name, MainUpBtnType type)
     {

@@ -192,13 +192,7 @@ public sealed class QuickUpBtnTests : SpineScope
         Assert.Equal(1000f, PlayerLocalData.Coin);
     }
 
-    protected override void Cleanup()
-    {
-        if (game != null)
-        {
-            game.Options.AllUnlocked = false;
-        }
-    }
+    protected override void Cleanup() => game?.Dispose();
 
     private UpgradesGame Start(bool allUnlocked = true) => game = new UpgradesGame(allUnlocked);
 }

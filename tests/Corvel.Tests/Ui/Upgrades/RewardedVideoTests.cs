@@ -64,13 +64,7 @@ public sealed class RewardedVideoTests : SpineScope
         Assert.False(g.TipShown);
     }
 
-    protected override void Cleanup()
-    {
-        if (game != null)
-        {
-            game.Options.AllUnlocked = false;
-        }
-    }
+    protected override void Cleanup() => game?.Dispose();
 
     private UpgradesGame Start(string language) => game = new UpgradesGame(language: language);
 

@@ -9,7 +9,7 @@ using CorvelPlaza.UI;
 namespace Corvel.Tests.Ui.Upgrades;
 
 /// <summary>The real game booted headless into market 1 (every spot open unless asked otherwise), with helpers for the upgrade screens.</summary>
-internal sealed class UpgradesGame
+internal sealed class UpgradesGame : IDisposable
 {
     public const string Cannery = "CannedFishCreator";
     public const string HenHouse = "EggCreator";
@@ -87,4 +87,11 @@ internal sealed class UpgradesGame
 
     /// <summary>Lets the level-up shows and the camera's shots end.</summary>
     public void Settle() => Fixture.Host.RunSeconds(4f);
+
+    /// <summary>Ends the run: its options and its language must not reach the next test.</summary>
+    public void Dispose()
+    {
+        Options.AllUnlocked = false;
+        Fixture.Dispose();
+    }
 }

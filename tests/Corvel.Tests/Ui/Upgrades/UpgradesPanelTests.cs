@@ -227,13 +227,7 @@ public sealed class UpgradesPanelTests : SpineScope
         Assert.Null(g.Ui.GetPanel(UIManager.UIType.UPGRADES));
     }
 
-    protected override void Cleanup()
-    {
-        if (game != null)
-        {
-            game.Options.AllUnlocked = false;
-        }
-    }
+    protected override void Cleanup() => game?.Dispose();
 
     private UpgradesGame Start(bool allUnlocked = true) => game = new UpgradesGame(allUnlocked);
 

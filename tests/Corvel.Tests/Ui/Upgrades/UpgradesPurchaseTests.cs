@@ -205,13 +205,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
         Assert.Equal(0f, PlayerLocalData.Coin);
     }
 
-    protected override void Cleanup()
-    {
-        if (game != null)
-        {
-            game.Options.AllUnlocked = false;
-        }
-    }
+    protected override void Cleanup() => game?.Dispose();
 
     // The day's count of the first upgrade task (every task of the type counts alike).
     private static int UpgradeTasks()
