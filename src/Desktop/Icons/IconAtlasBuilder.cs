@@ -18,6 +18,7 @@ namespace CorvelPlaza.Desktop.Icons;
 public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
 {
     private readonly IReadOnlyList<ModelDefinition> goods;
+    private readonly Dictionary<string, (ModelDefinition Model, bool Shadow)> upgrades;
     private readonly byte[] pixels;
     private readonly byte[] render;
     private readonly int cellSize;
@@ -26,9 +27,10 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
     private bool warned;
     private bool firstServed;
 
-    private IconAtlasBuilder(IReadOnlyList<ModelDefinition> goods, IconAtlasLayout layout, IconRenderer renderer, int cellSize)
+    private IconAtlasBuilder(IReadOnlyList<ModelDefinition> goods, Dictionary<string, (ModelDefinition, bool)> upgrades, IconAtlasLayout layout, IconRenderer renderer, int cellSize)
     {
         this.goods = goods;
+        this.upgrades = upgrades;
         this.renderer = renderer;
         this.cellSize = cellSize;
         Layout = layout;
@@ -56,10 +58,25 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
         {
             names[i] = goods[i].Id;
         }
-        var layout = new IconAtlasLayout(names, BubbleIcons.All, cellSize);
+        // After the goods and the bubble's sprites, the upgrade screens' object pictures, drawn from their models.
+        var upgrades = new Dictionary<string, (ModelDefinition, bool)>(StringComparer.Ordinal);
+        var others = new List<string>(BubbleIcons.All);
+        List<(string Sprite, ModelDefinition Model, bool Shadow)> pictures = UpgradeIconModels.All();
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            if (upgrades.TryAdd(pictures[i].Sprite, (pictures[i].Model, pictures[i].Shadow)))
+            {
+                others.Add(pictures[i].Sprite);
+            }
+        }
+        var layout = new IconAtlasLayout(names, others, cellSize);
+        for (int i = 0; i < names.Length; i++)
+        {
+            layout.AddAlias(CorvelPlaza.UI.UpgradesIcons.FoodPrefix + names[i], ProductIcons.SpriteName(names[i]));
+        }
         try
         {
-            return new IconAtlasBuilder(goods, layout, new IconRenderer(cellSize * IconAtlas.Supersample), cellSize);
+            return new IconAtlasBuilder(goods, upgrades, layout, new IconRenderer(cellSize * IconAtlas.Supersample), cellSize);
         }
         catch (InvalidOperationException e)
         {
@@ -141,6 +158,17 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
             renderer!.Render(goods[next], render);
             Rectangle cell = Layout.CellRect(next);
             IconPixels.Downsample(render, cellSize, IconAtlas.Supersample, pixels, Layout.Width, (int)cell.X, (int)cell.Y);
+            IconPixels.AddRim(pixels, Layout.Width, (int)cell.X, (int)cell.Y, cellSize, IconAtlas.RimPixels, 255, 255, 255);
+        }
+        else if (next < Layout.Count && upgrades.TryGetValue(Layout.SpriteAt(next), out (ModelDefinition Model, bool Shadow) picture))
+        {
+            renderer!.Render(picture.Model, render);
+            Rectangle cell = Layout.CellRect(next);
+            IconPixels.Downsample(render, cellSize, IconAtlas.Supersample, pixels, Layout.Width, (int)cell.X, (int)cell.Y);
+            if (picture.Shadow)
+            {
+                IconPixels.Silhouette(pixels, Layout.Width, (int)cell.X, (int)cell.Y, cellSize, 72, 78, 96);
+            }
             IconPixels.AddRim(pixels, Layout.Width, (int)cell.X, (int)cell.Y, cellSize, IconAtlas.RimPixels, 255, 255, 255);
         }
         else if (next < Layout.Count)

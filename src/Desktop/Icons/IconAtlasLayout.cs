@@ -82,7 +82,24 @@ public sealed class IconAtlasLayout
         return new Rectangle(column * CellSize, row * CellSize, CellSize, CellSize);
     }
 
-    /// <summary>The cell of a sprite name such as "icon_Corn" or one of the other sprites; false for any other name.</summary>
+    /// <summary>
+    /// Lets <paramref name="alias"/> name the cell of <paramref name="sprite"/> too (the upgrade
+    /// screens' ingredient icons are the goods' icons under another name).
+    /// </summary>
+    public void AddAlias(string alias, string sprite)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(alias);
+        if (!indexBySprite.TryGetValue(sprite, out int index))
+        {
+            throw new ArgumentException("sprite \"" + sprite + "\" is not in the atlas", nameof(sprite));
+        }
+        if (!indexBySprite.TryAdd(alias, index))
+        {
+            throw new ArgumentException("\"" + alias + "\" already names a cell", nameof(alias));
+        }
+    }
+
+    /// <summary>The cell of a sprite name such as "icon_Corn", one of the other sprites or an alias; false for any other name.</summary>
     public bool TryGetCell(string spriteName, out Rectangle cell)
     {
         if (spriteName != null && indexBySprite.TryGetValue(spriteName, out int index))

@@ -116,6 +116,29 @@ internal static class IconPixels
         }
     }
 
+    /// <summary>
+    /// Turns the opaque shape inside one cell into a flat silhouette of (<paramref name="r"/>,
+    /// <paramref name="g"/>, <paramref name="b"/>) with the shape's own coverage: an object not
+    /// bought yet shows its outline only.
+    /// </summary>
+    public static void Silhouette(Span<byte> atlas, int atlasWidth, int x, int y, int cell, byte r, byte g, byte b)
+    {
+        for (int cy = 0; cy < cell; cy++)
+        {
+            int o = (((y + cy) * atlasWidth) + x) * 4;
+            for (int cx = 0; cx < cell; cx++, o += 4)
+            {
+                if (atlas[o + 3] == 0)
+                {
+                    continue;
+                }
+                atlas[o] = r;
+                atlas[o + 1] = g;
+                atlas[o + 2] = b;
+            }
+        }
+    }
+
     private static byte Blend(byte shape, byte rim, float shapeAlpha, float rimAlpha, float outAlpha) =>
         (byte)MathF.Round(((shape * shapeAlpha) + (rim * rimAlpha * (1f - shapeAlpha))) / outAlpha);
 }

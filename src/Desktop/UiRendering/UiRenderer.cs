@@ -131,6 +131,11 @@ public sealed class UiRenderer : IDisposable
         if (button != null && button.enabled)
         {
             color = UiColors.Multiply(color, button.GetTint(interactable));
+            // The engine's hover tint barely shows on a mouse: a hovered button is lifted as well.
+            if (button.isHovered && !button.isPressed && button.interactable && interactable)
+            {
+                color = UiColors.Highlight(color);
+            }
         }
         Vector2 scale = rt.accumulatedScale;
         if (graphic is UiImage image)

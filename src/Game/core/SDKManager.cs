@@ -60,11 +60,18 @@ public sealed class SDKManager : Component
         _singletonReleaseList.Clear();
     }
 
+    // The ad controller's notices reach the tip line of the market on screen, if there is one.
+    private static void ShowTip(string text, float seconds) => UI.UIManager.Instance?.ShowTip(text, seconds);
+
     protected override void Awake()
     {
         _rootObj = gameObject;
         World.DontDestroyOnLoad(gameObject);
         AddSingleton<AdController>();
+        if (AdController.Instance != null)
+        {
+            AdController.Instance.ShowNotice = ShowTip;
+        }
         AddSingleton<AdmobManager>();
         AddSingleton<ValdoAdManager>();
         AddSingleton<PromoManager>();

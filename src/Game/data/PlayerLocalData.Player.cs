@@ -31,6 +31,11 @@ public static partial class PlayerLocalData
         }
     }
 
+    /// <summary>Seconds left of the boost a boost button started, saved under its object name + "-time" (0 when none).</summary>
+    public static float GetButtonTime(string buttonObjectName) => ReadFiniteFloat(PlayerLocalDataKeys.ButtonTime(buttonObjectName), 0f);
+
+    public static void SetButtonTime(string buttonObjectName, float seconds) => Store.SetFloat(PlayerLocalDataKeys.ButtonTime(buttonObjectName), seconds);
+
     /// <summary>True until the first-run defaults were written.</summary>
     public static bool IsFirstEnterGame() => Store.GetInt(PlayerLocalDataKeys.FirstEnterGame, 0) != 1;
 

@@ -183,7 +183,7 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
         MaxProd = PlayerLevels.StackLimit(Levels.StackLevel, PlayerUp);
     }
 
-    /// <summary>Applies a level just bought and saved (0 = stack, otherwise speed) and replays the level-up effect.</summary>
+    /// <summary>Applies a level just bought and saved (0 = stack, otherwise speed), replays the level-up effect and shows the level-up label.</summary>
     public void ShowLevelUpEffect(int updateType)
     {
         Replay(levelUpEffect);
@@ -197,6 +197,7 @@ public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, IT
         {
             MaxProd = PlayerLevels.StackLimit(Levels.StackLevel, PlayerUp);
         }
+        LevelUpShow.Label(this, updateType != 0 ? UpgradeType.Speed : UpgradeType.Stack);
     }
 
     /// <summary>Replays the effect shown when a new area opens.</summary>

@@ -6,11 +6,17 @@ namespace BrenwickTools.SDK;
 
 /// <summary>
 /// The one door to advertisements. The desktop build has no ad network, so nothing is ever
-/// ready; a voucher still pays for a rewarded video.
+/// ready: a voucher still pays for a rewarded video, and without one the player is told that no
+/// video is there ("Ad#is#loading...") and the caller is answered false.
 /// </summary>
 public sealed class AdController : Singleton<AdController>
 {
     public const float TIME_COUNT = 3.5f;
+
+    /// <summary>The tip shown when a rewarded video is asked for and none can play.</summary>
+    public const string NoVideoText = "Ad#is#loading...";
+
+    public const float NoticeSeconds = 1.5f;
 
     public static AdController? Instance { get; private set; }
 
@@ -21,6 +27,12 @@ public sealed class AdController : Singleton<AdController>
     public string EventKey1 = string.Empty;
 
     public string EventKey2 = string.Empty;
+
+    /// <summary>The rewarded videos, when some network gives them; none on the desktop.</summary>
+    public IRewardedVideoSource? RewardedVideos;
+
+    /// <summary>Shows a short notice on the tip line for the given seconds; the game installs it (nothing is shown before).</summary>
+    public Action<string, float> ShowNotice = static (_, _) => { };
 
     public bool AllowShowInterstitialAds
     {
@@ -50,7 +62,7 @@ public sealed class AdController : Singleton<AdController>
 
     public bool IsInterstitialLoaded() => false;
 
-    public bool IsRewardAdLoaded() => false;
+    public bool IsRewardAdLoaded() => RewardedVideos?.IsReady ?? false;
 
     public bool ShowingAllAds() => showingAds;
 
@@ -65,7 +77,14 @@ public sealed class AdController : Singleton<AdController>
         }
         EventKey1 = msg;
         EventKey2 = msg2;
-        // No network on the desktop: report the failure so the caller can say so.
+        IRewardedVideoSource? videos = RewardedVideos;
+        if (videos != null && videos.IsReady)
+        {
+            videos.Show(success => action(success, AdType.Admob));
+            return;
+        }
+        // No network on the desktop: every caller's player hears that no video is there, and is granted nothing.
+        ShowNotice(GameTexts.Get(NoVideoText), NoticeSeconds);
         action(false, AdType.Admob);
     }
 

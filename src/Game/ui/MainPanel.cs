@@ -37,6 +37,10 @@ public sealed class MainPanel : UIBase
     /// <summary>The bubble's current run of steps.</summary>
     public TweenHandle guideSeq;
 
+    /// <summary>The quick-upgrade buttons: the cheapest next level for cash, and for a video.</summary>
+    public QuickUpBtn? cashUpBtn;
+    public QuickUpBtn? videoUpBtn;
+
     private readonly Queue<string> waitingGoals = new();
     private readonly Action<Component?, int> onShowGuideTips;
     private readonly Action<Component?, int> onHideGuideTips;
@@ -81,10 +85,34 @@ public sealed class MainPanel : UIBase
         EventManager<MainSceneEvent, int>.AddListener(MainSceneEvent.ShowGuideTips, this, onShowGuideTips);
         EventManager<MainSceneEvent, int>.AddListener(MainSceneEvent.HideGuideTips, this, onHideGuideTips);
         EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnEventUnlock);
+        EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnUnlockQuickUps);
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.HideUpgradePanel2s, this, OnHideUpgradePanel2s);
         if (guideTipsText != null)
         {
             guideTextRest = guideTipsText.transform.localPosition;
         }
+    }
+
+    protected override void Start() => InitQuickUps();
+
+    /// <summary>Both quick-upgrade buttons look for their cheapest step again.</summary>
+    private void InitQuickUps()
+    {
+        cashUpBtn?.Init(QuickUpBtn.CashType);
+        videoUpBtn?.Init(QuickUpBtn.VideoType);
+    }
+
+    private void OnUnlockQuickUps(Component? sender, EventKey key)
+    {
+        _ = sender;
+        _ = key;
+        InitQuickUps();
+    }
+
+    private void OnHideUpgradePanel2s(Component? sender)
+    {
+        _ = sender;
+        InitQuickUps();
     }
 
     private static void Ignore(Component? sender)

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using Corvel.Engine;
 using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Core;
 
@@ -12,6 +13,7 @@ public static class MarketFeatures
     {
         new NextLevelFeature(),
         new GuideFeature(),
+        new UpgradesFeature(),
     };
 
     // Features a run adds to one world only (a test's probe), after the game's own.

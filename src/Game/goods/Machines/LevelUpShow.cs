@@ -40,6 +40,17 @@ public static class LevelUpShow
             LabelDelay);
     }
 
+    /// <summary>The label alone, over <paramref name="owner"/> at once, back to the pool after <paramref name="labelSeconds"/> (the player's level up).</summary>
+    public static void Label(Component owner, UpgradeType type, float labelSeconds = 2f)
+    {
+        PrefabSetting prefabs = MarketPrefabs.Current;
+        GameObject go = PoolManager.Instance.Get(prefabs.upgradeUI ??= UpgradeUITemplate.Create());
+        WorldFollow.ToScreenLayer(go);
+        UpgradeUI? label = go.GetComponent<UpgradeUI>();
+        label?.Init(type, owner.transform);
+        Tweens.Delay(labelSeconds, () => Release(go, label));
+    }
+
     private static void Release(GameObject go, UpgradeUI? label)
     {
         if (!EngineObject.IsAlive(go))

@@ -52,6 +52,9 @@ internal static class MainPanelLayout
         panel.guideTips = bubble;
         panel.guideTipsText = tipsText;
         panel.compeletedSpine = done.gameObject;
+        // The quick-upgrade buttons: at the left edge, vertically centred, the cash one above the video one.
+        panel.cashUpBtn = QuickUpBtnLayout.Build(root.transform, QuickUpBtn.CashType, new Vector2(28f, (QuickUpBtnLayout.Size * 0.5f) + 12f));
+        panel.videoUpBtn = QuickUpBtnLayout.Build(root.transform, QuickUpBtn.VideoType, new Vector2(28f, -(QuickUpBtnLayout.Size * 0.5f) - 12f));
         // The HUD lets touches through to the stick except on its own widgets.
         group.blocksRaycasts = true;
     }
