@@ -31,6 +31,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         int limit = LimitMinutes * 60 * FramesPerSecond;
         int frame = 0;
         int finishedAt = -1;
+        var hired = new System.Collections.Generic.Dictionary<string, float>();
         for (; frame < limit; frame++)
         {
             game.Host.RunFrame();
@@ -38,6 +39,10 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             if (invariants.Breach != null)
             {
                 break;
+            }
+            if (frame % FramesPerSecond == 0)
+            {
+                NoteHires(frame, hired);
             }
             if (frame % FramesPerSecond == 0 && AllUnlocked())
             {
@@ -54,6 +59,10 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
         float minutes = finishedAt / (60f * FramesPerSecond);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, Staff()));
+        foreach (var hire in hired)
+        {
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} hired at {1:F1} min", hire.Key, hire.Value));
+        }
         // Every staff spot was bought: the porters worked their lists and the teller took its post.
         foreach (IStaffMember member in InteractiveController.Instance!.botList)
         {
@@ -93,6 +102,22 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
         }
         return line.ToString();
+    }
+
+    private static void NoteHires(int frame, System.Collections.Generic.Dictionary<string, float> hired)
+    {
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry == null)
+        {
+            return;
+        }
+        foreach (IStaffMember member in registry.botList)
+        {
+            if (member.IsUnlock && !hired.ContainsKey(member.Name))
+            {
+                hired[member.Name] = frame / (60f * FramesPerSecond);
+            }
+        }
     }
 
     private static bool AllUnlocked()
