@@ -72,7 +72,7 @@ public partial class BotPorter : BotBase, IStaffMember, ITriggerEnterHandler
     {
         ListenToStaffUp();
         ReplenishProductList = StaffWorkList.For(BotName);
-        NeedProducts = new(NeedProducts.Capacity);
+        NeedProducts.Clear();
     }
 
     /// <summary>Makes <paramref name="point"/> home and walks there; the status stays as it is.</summary>
@@ -81,10 +81,6 @@ public partial class BotPorter : BotBase, IStaffMember, ITriggerEnterHandler
         OriginPos = point;
         SetDestination(point);
     }
-
-    public override void StackLevelUp() => base.StackLevelUp();
-
-    public override void SpeedLevelUp() => base.SpeedLevelUp();
 
     public override void Update()
     {
