@@ -80,6 +80,26 @@ public sealed class StaffLookTests : SpineScope
         Assert.Equal(PoseKind.None, porter.animator.GetCurrentPose() & PoseKind.Carry);
     }
 
+    [Fact]
+    public void The_staff_boost_ring_shows_on_every_hired_staff_member_while_the_boost_runs()
+    {
+        var market = new StaffMarket(new[] { Shop, Porter1, Teller1 });
+        BotPorter porter = market.Staff<BotPorter>("Porter1");
+        BotTeller teller = market.Staff<BotTeller>("Teller1");
+        market.Game.Host.RunFrame();
+        Assert.False(porter.speedupEffect!.activeSelf);
+
+        market.Hub.StaffUp = true;
+        EventManager<GameSceneEvent, bool>.PostNotification(GameSceneEvent.StaffUp, null, true);
+        Assert.True(porter.speedupEffect.activeSelf);
+        Assert.True(teller.speedupEffect!.activeSelf);
+
+        market.Hub.StaffUp = false;
+        EventManager<GameSceneEvent, bool>.PostNotification(GameSceneEvent.StaffUp, null, false);
+        Assert.False(porter.speedupEffect.activeSelf);
+        Assert.False(teller.speedupEffect.activeSelf);
+    }
+
     private static ModelDefinition Find(IReadOnlyList<ModelDefinition> models, string id)
     {
         foreach (ModelDefinition m in models)
