@@ -115,6 +115,10 @@ public partial class BotPorter : BotBase, IStaffMember, ITriggerEnterHandler
             case PorterStatus.Idle:
                 ReplenishProductCheck();
                 break;
+            case PorterStatus.Readying:
+                // Standing without having been sent home: no spot placed it, so where it stands is where it starts.
+                porterStatus = PorterStatus.Idle;
+                break;
         }
     }
 

@@ -182,6 +182,20 @@ public sealed class PorterTests : SpineScope
     }
 
     [Fact]
+    public void A_porter_switched_on_where_no_spot_sent_it_home_starts_work_where_it_stands()
+    {
+        var market = new StaffMarket(new[] { Shop, FishShelf, FishPool }, s => Creator(s, FishPool, "Fish", 6));
+        BotPorter porter = market.Staff<BotPorter>("Porter1");
+        Assert.Equal(PorterStatus.Readying, porter.porterStatus);
+        // As if no spot had placed it: standing, never sent anywhere, then unlocked.
+        porter.IsReaching = true;
+        porter.Unlock();
+
+        Assert.True(market.RunUntil(() => porter.porterStatus == PorterStatus.Pull, 2f));
+        Assert.True(market.RunUntil(() => porter.Delivered > 0, 30f));
+    }
+
+    [Fact]
     public void At_the_edge_of_its_source_where_the_machine_beside_it_is_nearer_it_still_takes_from_the_source()
     {
         var market = new StaffMarket(new[] { Shop, FishShelf, FishPool, Cannery, Porter1 }, s =>
