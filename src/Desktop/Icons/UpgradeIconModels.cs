@@ -24,6 +24,7 @@ internal static class UpgradeIconModels
         ProductModels.RegisterAll();
         MarketModels.RegisterAll();
         PlayerModels.RegisterAll();
+        StaffModels.RegisterAll();
         List<string> sources = UpgradesIcons.AllSources();
         var icons = new List<(string, ModelDefinition, bool)>(sources.Count);
         for (int i = 0; i < sources.Count; i++)

@@ -155,13 +155,7 @@ public abstract class BotBase : Component, ILevel, IUpdatable
     /// <summary>Arrival: stand still and face the last target object.</summary>
     public virtual void ReachingDestination()
     {
-        IsReaching = true;
-        directWalk = false;
-        if (agent != null)
-        {
-            agent.isStopped = true;
-            agent.enabled = false;
-        }
+        Halt();
         Transform? target = TargetObj;
         if (target != null && EngineObject.IsAlive(target.gameObject) && transform.eulerAngles != target.eulerAngles)
         {
@@ -189,6 +183,7 @@ public abstract class BotBase : Component, ILevel, IUpdatable
         PhysicsSystem.For(World).OverlapBox(at, new Vector3(radius), Quaternion.Identity, hits, interactionMask);
         Collider? best = null;
         float bestDistance = float.MaxValue;
+        bool bestPreferred = false;
         for (int i = 0; i < hits.Count; i++)
         {
             Collider hit = hits[i];
@@ -197,12 +192,14 @@ public abstract class BotBase : Component, ILevel, IUpdatable
             {
                 continue;
             }
-            // Neighbouring objects' areas overlap: the one stood at is the nearest.
+            // Neighbouring objects' areas overlap: the one stood at is the nearest, unless the character is looking for one of them.
+            bool preferred = IsSought(hit);
             float d = Vector3.DistanceSquared(go.transform.position, at);
-            if (d < bestDistance)
+            if ((preferred && !bestPreferred) || (preferred == bestPreferred && d < bestDistance))
             {
                 bestDistance = d;
                 best = hit;
+                bestPreferred = preferred;
             }
         }
         hits.Clear();
@@ -211,6 +208,9 @@ public abstract class BotBase : Component, ILevel, IUpdatable
             RayCastCallBack(best);
         }
     }
+
+    /// <summary>Whether a scanned interaction point is what the character is looking for, which then wins over nearer ones.</summary>
+    protected virtual bool IsSought(Collider hit) => false;
 
     public virtual void RayCastCallBack(Collider collider)
     {
@@ -232,9 +232,24 @@ public abstract class BotBase : Component, ILevel, IUpdatable
             StepDirect(World.Time.deltaTime);
         }
         Vector3 goal = directWalk || agent == null ? directTarget : agent.destination;
-        if (FlatDistance(transform.position, goal) <= ArriveDistance)
+        if (FlatDistance(transform.position, goal) <= ArriveRadius)
         {
             ReachingDestination();
+        }
+    }
+
+    /// <summary>How near the walk's goal counts as arrived.</summary>
+    protected virtual float ArriveRadius => ArriveDistance;
+
+    /// <summary>Stands still where it is: the walk ends and the agent is switched off, so animations may move it.</summary>
+    protected void Halt()
+    {
+        IsReaching = true;
+        directWalk = false;
+        if (agent != null)
+        {
+            agent.isStopped = true;
+            agent.enabled = false;
         }
     }
 

@@ -27,6 +27,7 @@ public static class GameScenes
         ProductModels.RegisterAll();
         MarketModels.RegisterAll();
         PlayerModels.RegisterAll();
+        StaffModels.RegisterAll();
         ShopperPropModels.RegisterAll();
         PanelResources.RegisterAll(world);
         GalleryScene.Register(world);

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 using CorvelPlaza.Bots;
@@ -97,6 +98,13 @@ internal sealed class MarketInvariants
                 }
             }
         }
+        for (int i = 0; i < registry.botList.Count; i++)
+        {
+            if (registry.botList[i] is BotPorter porter && !porter.IsTeller && porter.IsUnlock)
+            {
+                CheckHands(frame, porter);
+            }
+        }
         int unpaid = 0;
         Transform guests = hub.Guests;
         for (int i = 0; i < guests.childCount; i++)
@@ -111,6 +119,38 @@ internal sealed class MarketInvariants
         {
             Fail(frame, "shopper count " + hub.CustomCount + " but " + unpaid + " unpaid shoppers in the market");
         }
+    }
+
+    /// <summary>A porter holds only goods its work list needs, unless it is taking them to the bin.</summary>
+    private void CheckHands(int frame, BotPorter porter)
+    {
+        if (porter.porterStatus == PorterStatus.Trans)
+        {
+            return;
+        }
+        for (int i = 0; i < porter.HaveProducts.Count; i++)
+        {
+            System.Type good = porter.HaveProducts[i].GetType();
+            if (!WorkListNeeds(porter.ReplenishProductList, good))
+            {
+                Fail(frame, porter.BotName + " carries " + good.Name + " while " + porter.porterStatus + ", which its work list does not need");
+                return;
+            }
+        }
+    }
+
+    private static bool WorkListNeeds(System.Type[] workList, System.Type good)
+    {
+        ProductKindInfo? info = ProductKinds.Find(good.Name);
+        DataManager.Instance.CookBookList.TryGetValue(good.Name, out IReadOnlyList<string>? machines);
+        foreach (System.Type kind in workList)
+        {
+            if (info?.ShelfType == kind || (machines != null && machines.Contains(kind.Name)))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Fail(int frame, string what) => Breach ??= "frame " + frame + ": " + what;

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
+using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Player;
@@ -29,6 +31,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         int limit = LimitMinutes * 60 * FramesPerSecond;
         int frame = 0;
         int finishedAt = -1;
+        var hired = new System.Collections.Generic.Dictionary<string, float>();
         for (; frame < limit; frame++)
         {
             game.Host.RunFrame();
@@ -37,6 +40,10 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             {
                 break;
             }
+            if (frame % FramesPerSecond == 0)
+            {
+                NoteHires(frame, hired);
+            }
             if (frame % FramesPerSecond == 0 && AllUnlocked())
             {
                 finishedAt = frame;
@@ -44,14 +51,31 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
             if (frame % (FramesPerSecond * 300) == 0)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3} shoppers", frame / 3600f, Unlocked(), PlayerLocalData.Coin, GameManager.Instance?.CustomCount ?? 0));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3} shoppers{4}", frame / 3600f, Unlocked(), PlayerLocalData.Coin, GameManager.Instance?.CustomCount ?? 0, Staff()));
             }
         }
 
         Assert.True(invariants.Breach == null, invariants.Breach);
         Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
         float minutes = finishedAt / (60f * FramesPerSecond);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked)", minutes, invariants.Checks));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, Staff()));
+        foreach (var hire in hired)
+        {
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} hired at {1:F1} min", hire.Key, hire.Value));
+        }
+        // Every staff spot was bought: the porters worked their lists and the teller took its post.
+        foreach (IStaffMember member in InteractiveController.Instance!.botList)
+        {
+            Assert.True(member.IsUnlock, member.Name + " was never hired");
+            if (member is BotTeller teller)
+            {
+                Assert.True(teller.checkoutCounter!.isHaveCashier, "the teller never took its post");
+            }
+            else if (member is BotPorter porter)
+            {
+                Assert.True(porter.Delivered > 0, porter.BotName + " never stocked anything");
+            }
+        }
 
         // The spots are the autopilot's share of the progress; the level steps, bought in the upgrades
         // the autopilot does not open, are the rest, and together they make the whole market.
@@ -59,6 +83,41 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         Assert.Equal(Unlocked() * unlocks.signPro, PlayerLocalData.GetUnlockProgress(1), 4);
         LevelPurchases.BuyAll(InteractiveController.Instance!, unlocks);
         Assert.Equal(1f, PlayerLocalData.GetUnlockProgress(1), 4);
+    }
+
+    /// <summary>What the porters did so far: goods stocked, thrown away, jobs given up.</summary>
+    private static string Staff()
+    {
+        var line = new StringBuilder();
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry == null)
+        {
+            return string.Empty;
+        }
+        foreach (IStaffMember member in registry.botList)
+        {
+            if (member is BotPorter porter && !porter.IsTeller && porter.IsUnlock)
+            {
+                line.Append(CultureInfo.InvariantCulture, $"; {porter.BotName} stocked {porter.Delivered}, binned {porter.Discarded}, gave up {porter.GivenUp}");
+            }
+        }
+        return line.ToString();
+    }
+
+    private static void NoteHires(int frame, System.Collections.Generic.Dictionary<string, float> hired)
+    {
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry == null)
+        {
+            return;
+        }
+        foreach (IStaffMember member in registry.botList)
+        {
+            if (member.IsUnlock && !hired.ContainsKey(member.Name))
+            {
+                hired[member.Name] = frame / (60f * FramesPerSecond);
+            }
+        }
     }
 
     private static bool AllUnlocked()

@@ -88,6 +88,11 @@ public sealed class PlayerScenarioTests : SpineScope
         InteractiveController registry = InteractiveController.Instance!;
         // What the unlock manager does when it restores a market; with everything unlocked it opens every object.
         registry.SetAllInteractiveObjActive();
+        // The hired staff would stock the racks these scenes watch: only the player carries here.
+        foreach (IStaffMember member in registry.botList)
+        {
+            ((Corvel.Engine.Component)member).gameObject.SetActive(false);
+        }
         return registry;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using Corvel.Engine;
+using CorvelPlaza.Bots;
 using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
 
@@ -14,6 +15,7 @@ public static class MarketFeatures
         new NextLevelFeature(),
         new GuideFeature(),
         new UpgradesFeature(),
+        new StaffFeature(),
     };
 
     // Features a run adds to one world only (a test's probe), after the game's own.

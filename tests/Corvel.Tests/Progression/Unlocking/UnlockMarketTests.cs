@@ -27,14 +27,19 @@ public sealed class UnlockMarketTests : SpineScope
         Assert.Equal(new List<int> { 4 }, game.Offered());
         game.PayOff(4);
         game.PayOff(5);
-        // The canning machine opens the kelp rack.
-        Assert.Equal(new List<int> { 7 }, game.Offered());
+        // The canning machine opens the first porter and the kelp rack.
+        Assert.Equal(new List<int> { 6, 7 }, game.Offered());
         for (int id = 7; id <= 10; id++)
         {
             game.PayOff(id);
         }
-        // The bagging machine opens the second counter and the west hall together.
-        Assert.Equal(new List<int> { 13, 14 }, game.Offered());
+        // The bagging machine opens the second counter and the west hall together; the second porter waits for the first.
+        Assert.Equal(new List<int> { 6, 13, 14 }, game.Offered());
+        game.PayOff(6);
+        Assert.Equal(new List<int> { 11, 13, 14 }, game.Offered());
+        game.PayOff(13);
+        // The teller comes with the second counter, which takes over the shoppers while the first is staffed.
+        Assert.Equal(new List<int> { 11, 14, 26 }, game.Offered());
     }
 
     [Fact]
@@ -67,7 +72,7 @@ public sealed class UnlockMarketTests : SpineScope
         var game = new UnlockGame();
         int levels = DataManager.Instance.LevelDataList.Count;
         Assert.Equal(1f / (game.Manager.Records.Count + levels), game.Manager.signPro, 6);
-        Assert.Equal(22, game.Manager.Records.Count);
+        Assert.Equal(25, game.Manager.Records.Count);
     }
 
     [Fact]
@@ -80,8 +85,9 @@ public sealed class UnlockMarketTests : SpineScope
         {
             game.PayOff(id);
         }
-        int sum = game.Spot(13).Cash + game.Spot(14).Cash;
-        Assert.Equal(System.Math.Max((int)(sum / 2 * 0.4f), 25), game.Manager.GetAllUnlockCash());
+        // The second porter, the second counter and the west hall.
+        int sum = game.Spot(11).Cash + game.Spot(13).Cash + game.Spot(14).Cash;
+        Assert.Equal(System.Math.Max((int)(sum / 3 * 0.4f), 25), game.Manager.GetAllUnlockCash());
     }
 
     [Fact]
