@@ -31,9 +31,18 @@ public sealed class UpgradesPanelTests : SpineScope
         Assert.Equal(new[] { "CannedFishCreator", "KelpBagCreator", "PopCornCreator", "OctopusCreator", "TakoyakiCreator" }, Sorted(machines));
         Assert.Equal(machines, Names(panel.UpgradesItemList[1]));
         Assert.Equal(new[] { UpgradesGame.HenHouse }, Names(panel.UpgradesItemList[2]));
-        Assert.Empty(panel.UpgradesItemList[0]);
+        var staff = new List<string>();
+        foreach (ILevel x in g.Registry.levelObjs)
+        {
+            if (g.Registry.GetObjType(x) == ObjType.Human)
+            {
+                staff.Add(x.Name);
+            }
+        }
+        Assert.Equal(new[] { "Porter1", "Porter2" }, Sorted(staff));
+        Assert.Equal(staff, Names(panel.UpgradesItemList[0]));
         Assert.True(panel.playerItem!.IsPlayer);
-        Assert.Equal(190f * 1, panel.ScrollsContent[0].sizeDelta.Y);
+        Assert.Equal(190f * (1 + staff.Count), panel.ScrollsContent[0].sizeDelta.Y);
         Assert.Equal(190f * machines.Count, panel.ScrollsContent[1].sizeDelta.Y);
         Assert.Equal(190f * 1, panel.ScrollsContent[2].sizeDelta.Y);
     }
@@ -133,7 +142,7 @@ public sealed class UpgradesPanelTests : SpineScope
         porter.With(step, LevelData.None);
         g.Registry.levelObjs.Add(porter);
         UpgradesPanel panel = g.Open();
-        UpgradesItem item = panel.UpgradesItemList[0][0];
+        UpgradesItem item = panel.UpgradesItemList[0][panel.UpgradesItemList[0].Count - 1];
 
         Assert.Same(porter, item.levelTemp);
         Assert.True(item.humanUnlockTips!.activeSelf);
