@@ -84,7 +84,7 @@ public abstract class BotBase : Component, ILevel, IUpdatable
 
     string ILevel.Name => BotName;
 
-    public string UIName => UiName;
+    public string UIName => UiName.Length > 0 ? UiName : LevelObjectNames.For(BotName);
 
     public LevelImgName ImgName { get; private set; }
 

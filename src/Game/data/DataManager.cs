@@ -67,6 +67,18 @@ public sealed class DataManager
     public IReadOnlyDictionary<string, TextData> TextDic => textDic;
 
     /// <summary>The text with English wording <paramref name="englishKey"/> in the language in use.</summary>
+    /// <summary>The current language's text for <paramref name="englishKey"/>, when the table has it.</summary>
+    public static bool TryGetText(string englishKey, out string text)
+    {
+        if (englishKey.Length > 0 && Instance.textDic.TryGetValue(englishKey, out TextData? found))
+        {
+            text = found.Text;
+            return true;
+        }
+        text = string.Empty;
+        return false;
+    }
+
     public static string GetText(string englishKey)
     {
         if (!Instance.textDic.TryGetValue(englishKey, out TextData? text))

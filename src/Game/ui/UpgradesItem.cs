@@ -347,7 +347,8 @@ public sealed class UpgradesItem : Component
     {
         if (nameTxt != null)
         {
-            nameTxt.text = DisplayName(x);
+            // A display name the text table knows reads in the player's language.
+            nameTxt.text = DataManager.TryGetText(x.UIName, out string text) ? text : DisplayName(x);
         }
     }
 

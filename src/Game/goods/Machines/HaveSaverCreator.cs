@@ -64,7 +64,7 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
     /// <summary>Level-table name: its records are this followed by "Stack" or "Speed".</summary>
     string ILevel.Name => LevelName;
 
-    public virtual string UIName => string.Empty;
+    public virtual string UIName => LevelObjectNames.For(LevelName);
 
     public LevelImgName ImgName { get; private set; }
 

@@ -1,0 +1,25 @@
+using System.Collections.Generic;
+
+namespace CorvelPlaza.Data;
+
+/// <summary>
+/// What the upgrades panel calls an upgradable object, by its level-table name: the English key of
+/// its name in the text table. Objects without an entry show their level-table name.
+/// </summary>
+public static class LevelObjectNames
+{
+    private static readonly Dictionary<string, string> Names = new()
+    {
+        ["CannedFishCreator"] = "Cannery",
+        ["KelpBagCreator"] = "Kelp bagger",
+        ["PopCornCreator"] = "Popcorn machine",
+        ["OctopusCreator"] = "Octopus tank",
+        ["TakoyakiCreator"] = "Takoyaki griddle",
+        ["EggCreator"] = "Hen house",
+        ["Porter1"] = "Porter 1",
+        ["Porter2"] = "Porter 2",
+    };
+
+    /// <summary>The display key of <paramref name="levelName"/>; empty when it has none.</summary>
+    public static string For(string levelName) => Names.TryGetValue(levelName, out string? name) ? name : string.Empty;
+}
