@@ -4,6 +4,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
+using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 
 namespace CorvelPlaza.UI;
@@ -63,7 +64,17 @@ public sealed partial class MainPanel
     public static string? GuideDoneKey(int step) => step == 7 ? null : GuideGoalKey(step);
 
     /// <summary>The reminder for the empty shelf of <paramref name="product"/> (a class name with a lower-case first letter).</summary>
-    public static string ToastText(string product) => DataManager.GetText(MainPanelTexts.Serving) + " " + DataManager.GetText(product);
+    public static string ToastText(string product) => DataManager.GetText(MainPanelTexts.Serving) + " " + ProductText(product);
+
+    /// <summary>
+    /// The good's name in the language in use. The table's English wording of a good is its key
+    /// ("cannedFish"), so English splits the key into words ("canned fish").
+    /// </summary>
+    public static string ProductText(string product)
+    {
+        string text = DataManager.GetText(product);
+        return text == product ? GalleryScene.EnglishName(product) : text;
+    }
 
     /// <summary>A new tutorial goal: shown after the completion still playing, else at once.</summary>
     private void OnShowGuideTips(Component? sender, int step)

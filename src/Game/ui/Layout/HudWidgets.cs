@@ -42,7 +42,7 @@ internal static class HudWidgets
     public static Text Caption(RectTransform button, string caption)
     {
         RectTransform box = UiKit.Box("Caption", button, new Vector2(CaptionWidth, CaptionHeight), new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
-        Text t = UiFactory.AddText(box, caption, 24f, UiKit.White, TextAnchor.MiddleCenter);
+        Text t = UiFactory.AddText(box, caption, 22f, UiKit.White, TextAnchor.MiddleCenter);
         t.bold = true;
         t.wrap = false;
         t.outlineWidth = 3f;
