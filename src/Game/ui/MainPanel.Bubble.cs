@@ -44,6 +44,7 @@ public sealed partial class MainPanel
     private readonly Action writeWaitingGoal;
     private readonly Action writeToast;
     private readonly Action showDoneMark;
+    private readonly Action showQueuedToast;
     private string pendingToast = string.Empty;
     private Vector3 guideTextRest;
 
@@ -155,6 +156,28 @@ public sealed partial class MainPanel
             currentToastProduct = next;
             seq.Append(guideTips.ScaleTo(1f, BubbleInSeconds));
         }
+        else
+        {
+            // A shelf that reports while the bubble shrinks is queued; it must not wait for a refill that never comes.
+            seq.AppendCallback(showQueuedToast);
+        }
+    }
+
+    /// <summary>Run at the end of a shrink: the first reminder that came in meanwhile takes the bubble.</summary>
+    private void ShowQueuedToast()
+    {
+        if (toastQueue.Count == 0 || guideTips == null)
+        {
+            return;
+        }
+        pendingToast = toastQueue[0];
+        toastQueue.RemoveAt(0);
+        // The run that calls this is ending: a new one takes its place without cutting it short.
+        waitingGoals.Clear();
+        Sequence seq = Tweens.Sequence();
+        guideSeq = seq;
+        seq.AppendCallback(writeToast);
+        seq.Append(guideTips.ScaleTo(1f, BubbleInSeconds));
     }
 
     /// <summary>Ends the bubble's current run where it stands and starts a new one.</summary>

@@ -57,6 +57,7 @@ public sealed partial class MainPanel : UIBase, IUpdatable
         writeWaitingGoal = WriteWaitingGoal;
         writeToast = WriteToast;
         showDoneMark = ShowDoneMark;
+        showQueuedToast = ShowQueuedToast;
         showVoucherReward = ShowVoucherReward;
     }
 
