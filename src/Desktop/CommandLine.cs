@@ -39,7 +39,8 @@ internal sealed class CommandLine
                               +1 voucher, the thief)
           --help              print this text and exit
 
-        Keys: arrows or WASD walk, Escape or B goes back, F11 or Alt+Enter toggles full screen.
+        Keys: arrows or WASD walk, Escape or B goes back, U opens the upgrades, F11 or Alt+Enter
+        toggles full screen.
 
         """;
 
