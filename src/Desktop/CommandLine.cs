@@ -35,9 +35,12 @@ internal sealed class CommandLine
           --all-unlocked      start with every market object unlocked
           --autopilot         let the game play itself
           --gallery           show the gallery of models
+          --dev               show the developer buttons on the main screen (+100000 cash,
+                              +1 voucher, the thief)
           --help              print this text and exit
 
-        Keys: arrows or WASD walk, Escape or B goes back, F11 or Alt+Enter toggles full screen.
+        Keys: arrows or WASD walk, Escape or B goes back, U opens the upgrades, F11 or Alt+Enter
+        toggles full screen.
 
         """;
 
@@ -77,6 +80,9 @@ internal sealed class CommandLine
     public bool Autopilot { get; private set; }
 
     public bool Gallery { get; private set; }
+
+    /// <summary>Show the developer buttons on the main screen.</summary>
+    public bool Dev { get; private set; }
 
     /// <summary>True when the run is driven by --frames, --script, --quit-when-playable or --fixed-step rather than a person.</summary>
     public bool Automated => Frames > 0 || ScriptPath != null || QuitWhenPlayable || FixedStep;
@@ -159,6 +165,7 @@ internal sealed class CommandLine
                 "--all-unlocked" => Flag(inlineValue, name, () => AllUnlocked = true),
                 "--autopilot" => Flag(inlineValue, name, () => Autopilot = true),
                 "--gallery" => Flag(inlineValue, name, () => Gallery = true),
+                "--dev" => Flag(inlineValue, name, () => Dev = true),
                 "--quit-when-playable" => Flag(inlineValue, name, () => QuitWhenPlayable = true),
                 "--fixed-step" => Flag(inlineValue, name, () => FixedStep = true),
                 "--window" => Value(args, ref i, inlineValue, name, "a size such as 640x360", SetWindow),

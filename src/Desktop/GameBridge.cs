@@ -22,6 +22,7 @@ internal static class GameBridge
             AllUnlocked = cmd.AllUnlocked,
             Autopilot = cmd.Autopilot,
             Gallery = cmd.Gallery,
+            Dev = cmd.Dev,
             LogDirectory = setup.LogDirectory,
         };
         var services = new GameServices

@@ -31,6 +31,9 @@ public sealed class GameManager : Component
     public PrefabSetting prefabSetting = new();
     public int CustomCount;
     public BotCar? botCar;
+
+    /// <summary>The drive-through car as the HUD reads it; none when the market has no car.</summary>
+    public IOrderCar? OrderCar => botCar;
     public bool MachineUp;
     public bool StaffUp;
     public bool GuestUp;

@@ -12,5 +12,8 @@ public sealed class GameOptions
     public bool AllUnlocked;
     public bool Autopilot;
     public bool Gallery;
+
+    /// <summary>The HUD shows the developer buttons (cash, a voucher, the thief).</summary>
+    public bool Dev;
     public string? LogDirectory;
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
@@ -10,124 +9,132 @@ using CorvelPlaza.Data;
 namespace CorvelPlaza.UI;
 
 /// <summary>
-/// The main HUD: the cash balance and the voucher count, refreshed when either changes, and the
-/// speech bubble with the tutorial's current goal.
+/// The main HUD: the cash balance and the voucher count, the buttons to the other screens with
+/// their red dots, the unlock progress strip, the drive-through order's countdown, and the speech
+/// bubble shared by the tutorial's goals and the empty-shelf reminders. It owns no game rules: it
+/// follows the event bus and reads the save. A button whose panel is not in the build stays hidden.
 /// </summary>
-public sealed class MainPanel : UIBase
+public sealed partial class MainPanel : UIBase, IUpdatable
 {
-    public const string GoalOpen = "(0/1)";
-    public const string GoalDone = "(1/1)";
-    public const float BubbleInSeconds = 0.4f;
-    public const float BubbleOutSeconds = 0.5f;
-    public const float DoneSlideSeconds = 0.3f;
-    public const float DoneSlideX = -30f;
-    public const float DoneHoldSeconds = 1.7f;
+    public const float CoinShakeSeconds = 0.1f;
+    public const float CoinShakeStrength = 30f;
+    public const int CoinShakeVibrato = 10;
+    public const float CoinShakeRandomness = 90f;
+    public const float ProgressFadeSeconds = 0.5f;
+    public const float ProgressHoldSeconds = 2f;
+    public const float UpgradeTipSeconds = 5f;
+    public const float VoucherRewardDelay = 2f;
 
     public Image? CashImg;
     public Text? CashTxt;
     public Text? VoucherTxt;
 
-    /// <summary>The speech bubble; shown while its scale is not 0.</summary>
-    public RectTransform? guideTips;
-    public Text? guideTipsText;
+    /// <summary>The unlock progress strip; its opacity is animated.</summary>
+    public CanvasGroup? unlockProgress;
+    public Text? progressText;
+    public Image? progressFill;
 
-    /// <summary>The mark shown in the bubble when a tutorial goal is met.</summary>
-    public GameObject? compeletedSpine;
+    /// <summary>Clock of the upgrade tip's recompute, in unscaled seconds.</summary>
+    public float tipsTime;
 
-    /// <summary>The bubble's current run of steps.</summary>
-    public TweenHandle guideSeq;
-
-    /// <summary>The quick-upgrade buttons: the cheapest next level for cash, and for a video.</summary>
-    public QuickUpBtn? cashUpBtn;
-    public QuickUpBtn? videoUpBtn;
-
-    private readonly Queue<string> waitingGoals = new();
-    private readonly Action<Component?, int> onShowGuideTips;
-    private readonly Action<Component?, int> onHideGuideTips;
-    private readonly Action writeWaitingGoal;
-    private readonly Action showDoneMark;
+    private readonly Action<Component?> onRefreshCoinLife;
+    private readonly Action<Component?> onCoinShake;
+    private readonly Action<Component?, float> onUpdateUnlockProgress;
+    private readonly Action showVoucherReward;
     private float shownCoin = float.NaN;
     private int shownVoucher = int.MinValue;
-    private Vector3 guideTextRest;
+    private TweenHandle coinShake;
 
     public MainPanel()
     {
+        onRefreshCoinLife = OnRefreshCoinLife;
+        onCoinShake = OnCoinShake;
+        onUpdateUnlockProgress = OnUpdateUnlockProgress;
         onShowGuideTips = OnShowGuideTips;
         onHideGuideTips = OnHideGuideTips;
+        onAddToast = OnAddToastQueue;
+        onRemoveToast = OnRemoveToastQueue;
         writeWaitingGoal = WriteWaitingGoal;
+        writeToast = WriteToast;
         showDoneMark = ShowDoneMark;
+        showQueuedToast = ShowQueuedToast;
+        showVoucherReward = ShowVoucherReward;
     }
 
-    /// <summary>Whether the bubble shows (its scale is not 0).</summary>
-    public bool IsBubbleShown => guideTips != null && guideTips.localScale.X != 0f;
+    /// <summary>The coin icon's running shake: two short shakes, one after the other.</summary>
+    public TweenHandle CoinShakeSeq => coinShake;
 
-    /// <summary>The text key of the goal shown at tutorial step <paramref name="step"/>; null for steps without one.</summary>
-    public static string? GuideGoalKey(int step) => step switch
+    public override void RefreshUI()
     {
-        1 => "Buy the fish rack",
-        2 => "Buy the fish pool",
-        6 => "Checkout to customers",
-        7 or 8 => "Put the fish in canning machine",
-        _ => null,
-    };
+        RefreshCoin();
+        RefreshButtons();
+    }
 
-    /// <summary>The text key of the goal completed at step <paramref name="step"/>; null for steps whose completion shows nothing.</summary>
-    public static string? GuideDoneKey(int step) => step == 7 ? null : GuideGoalKey(step);
-
-    public override void RefreshUI() => RefreshCoin();
+    public void Update()
+    {
+        float dt = World.Time.unscaledDeltaTime;
+        tipsTime += dt;
+        if (tipsTime >= UpgradeTipSeconds)
+        {
+            tipsTime -= UpgradeTipSeconds;
+            RefreshUpgradeTip();
+            // A panel registered after the start shows its button here.
+            RefreshButtons();
+        }
+        UpdateOrderCountdown();
+        ReadShortcuts();
+        hover?.Refresh();
+    }
 
     protected override void Awake()
     {
-        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.RefreshCoinLife, this, OnRefreshCoinLife);
-        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.CoinShake, this, OnCoinShake);
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.RefreshCoinLife, this, onRefreshCoinLife);
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.CoinShake, this, onCoinShake);
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.ShowInterstitialAds5s, this, Ignore);
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.StopInterstitialAds5s, this, Ignore);
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.MachineUp, this, Ignore);
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.HideUpgradePanel2s, this, OnHideUpgradePanel2s);
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.TaskRedRefresh, this, OnTaskRedRefresh);
+        EventManager<MainSceneEvent, bool>.AddListener(MainSceneEvent.OrderActive, this, OnOrderActive);
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.WatchInterstitial, this, OnWatchInterstitial);
+        EventManager<GameSceneEvent, float>.AddListener(GameSceneEvent.UpdateUnlockProgress, this, onUpdateUnlockProgress);
         EventManager<MainSceneEvent, int>.AddListener(MainSceneEvent.ShowGuideTips, this, onShowGuideTips);
         EventManager<MainSceneEvent, int>.AddListener(MainSceneEvent.HideGuideTips, this, onHideGuideTips);
+        EventManager<GameSceneEvent, string>.AddListener(GameSceneEvent.AddToastQueue, this, onAddToast);
+        EventManager<GameSceneEvent, string>.AddListener(GameSceneEvent.RemoveToastQueue, this, onRemoveToast);
         EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnEventUnlock);
-        EventManager<UnlockEvent, EventKey>.AddListener(UnlockEvent.EventUnlock, this, OnUnlockQuickUps);
-        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.HideUpgradePanel2s, this, OnHideUpgradePanel2s);
         if (guideTipsText != null)
         {
             guideTextRest = guideTipsText.transform.localPosition;
         }
     }
 
-    protected override void Start() => InitQuickUps();
-
-    /// <summary>Both quick-upgrade buttons look for their cheapest step again.</summary>
-    private void InitQuickUps()
+    /// <summary>Once per scene: the order button, the dots and the buttons the market has reached.</summary>
+    protected override void Start()
     {
-        cashUpBtn?.Init(QuickUpBtn.CashType);
-        videoUpBtn?.Init(QuickUpBtn.VideoType);
+        IOrderCar? car = GameManager.Instance?.OrderCar;
+        orderActive = car != null && car.IsHaveOrder;
+        InitQuickUpButtons();
+        RefreshTaskDot();
+        nextRedSP?.SetActive(MainPanelRules.CanBuildLater(PlayerLocalData.CurMapid));
+        moreButtons = PlayerLocalData.CurMapid != 1 || IsViewingAll() || MainPanelRules.IsCreatorVideoUnlocked(DataManager.Instance.UnlockDataList);
+        devButtons?.SetActive(GameApp.Options.Dev);
+        RefreshUpgradeTip();
+        RefreshButtons();
     }
 
-    private void OnUnlockQuickUps(Component? sender, EventKey key)
-    {
-        _ = sender;
-        _ = key;
-        InitQuickUps();
-    }
-
-    private void OnHideUpgradePanel2s(Component? sender)
-    {
-        _ = sender;
-        InitQuickUps();
-    }
+    /// <summary>The quick-upgrade buttons are set up here once they are on the HUD: at the start, after an unlock and after the upgrades panel's pause.</summary>
+    partial void InitQuickUpButtons();
 
     private static void Ignore(Component? sender)
     {
         _ = sender;
     }
 
-    /// <summary>The first market's video-producer stage gives a voucher.</summary>
-    private static void OnEventUnlock(Component? sender, EventKey key)
+    private static bool IsViewingAll()
     {
-        _ = sender;
-        if (key == EventKey.CreatorVideo && PlayerLocalData.CurMapid == 1)
-        {
-            UIManager.Instance?.ShowPanel(UIManager.UIType.COUPONSPANEL, true);
-        }
+        InteractiveController? registry = InteractiveController.Instance;
+        return registry != null && registry.isAllUnlock;
     }
 
     private void OnRefreshCoinLife(Component? sender)
@@ -144,70 +151,66 @@ public sealed class MainPanel : UIBase
             return;
         }
         Transform t = CashImg.transform;
+        // A shake still running ends at the icon's place before the next starts from there.
         Tweens.Kill(t, true);
-        t.ShakePosition(0.3f, 8f, 12, 90f, false, true);
-    }
-
-    /// <summary>A new tutorial goal: shown after the completion still playing, else at once.</summary>
-    private void OnShowGuideTips(Component? sender, int step)
-    {
-        _ = sender;
-        string? key = GuideGoalKey(step);
-        if (key == null || guideTips == null || guideTipsText == null)
-        {
-            return;
-        }
-        string text = DataManager.GetText(key) + GoalOpen;
-        if (text == guideTipsText.text)
-        {
-            return;
-        }
-        Sequence seq = guideSeq.TryGet(out TweenBase? running) && running is Sequence playing ? playing : NewGuideSeq();
-        waitingGoals.Enqueue(text);
-        seq.AppendCallback(writeWaitingGoal);
-        seq.Append(guideTips.ScaleTo(1f, BubbleInSeconds));
-    }
-
-    /// <summary>The goal is met: the count turns to one of one with the mark, then the bubble shrinks away.</summary>
-    private void OnHideGuideTips(Component? sender, int step)
-    {
-        _ = sender;
-        string? key = GuideDoneKey(step);
-        if (key == null || guideTips == null || guideTipsText == null)
-        {
-            return;
-        }
-        Sequence seq = NewGuideSeq();
-        guideTipsText.text = DataManager.GetText(key) + GoalDone;
-        seq.Append(guideTipsText.transform.LocalMoveXTo(DoneSlideX, DoneSlideSeconds));
-        seq.AppendCallback(showDoneMark);
-        seq.AppendInterval(DoneHoldSeconds);
-        seq.Append(guideTips.ScaleTo(0f, BubbleOutSeconds));
-    }
-
-    /// <summary>Ends the bubble's current run where it stands and starts a new one.</summary>
-    private Sequence NewGuideSeq()
-    {
-        guideSeq.Kill();
-        // A goal still waiting in the run just ended would be lost with it.
-        waitingGoals.Clear();
         Sequence seq = Tweens.Sequence();
-        guideSeq = seq;
-        return seq;
+        seq.Append(t.ShakePosition(CoinShakeSeconds, CoinShakeStrength, CoinShakeVibrato, CoinShakeRandomness, false, true));
+        seq.Append(t.ShakePosition(CoinShakeSeconds, CoinShakeStrength, CoinShakeVibrato, CoinShakeRandomness, false, true));
+        coinShake = seq;
     }
 
-    private void WriteWaitingGoal()
+    /// <summary>The strip fades in, holds and fades out again, from whatever opacity it has now.</summary>
+    private void OnUpdateUnlockProgress(Component? sender, float rel)
     {
-        if (guideTipsText == null || waitingGoals.Count == 0)
+        _ = sender;
+        if (unlockProgress != null)
+        {
+            Tweens.Kill(unlockProgress);
+            Sequence seq = Tweens.Sequence();
+            seq.Append(unlockProgress.FadeTo(1f, ProgressFadeSeconds, Ease.Linear));
+            seq.AppendInterval(ProgressHoldSeconds);
+            seq.Append(unlockProgress.FadeTo(0f, ProgressFadeSeconds, Ease.Linear));
+        }
+        if (progressText != null)
+        {
+            progressText.text = MainPanelRules.Percent(rel).ToString(System.Globalization.CultureInfo.InvariantCulture) + DataManager.GetText(MainPanelTexts.Completed);
+        }
+        if (progressFill != null)
+        {
+            progressFill.fillAmount = MainPanelRules.Fill(rel);
+        }
+    }
+
+    private void OnHideUpgradePanel2s(Component? sender)
+    {
+        _ = sender;
+        InitQuickUpButtons();
+        RefreshUpgradeTip();
+    }
+
+    private void OnWatchInterstitial(Component? sender)
+    {
+        _ = sender;
+        PlayerLocalData.VideoVoucherProgress++;
+        Invoke(showVoucherReward, VoucherRewardDelay);
+    }
+
+    private void ShowVoucherReward() => UIManager.Instance?.ShowPanel(UIManager.UIType.VOUCHREWARD, true);
+
+    /// <summary>Some upgrade is affordable now: the dot on the upgrade button.</summary>
+    private void RefreshUpgradeTip()
+    {
+        if (upgradeTip == null)
         {
             return;
         }
-        guideTipsText.transform.localPosition = guideTextRest;
-        guideTipsText.text = waitingGoals.Dequeue();
-        compeletedSpine?.SetActive(false);
+        IReadOnlyList<ILevel>? levels = InteractiveController.Instance?.GetLevelObjs();
+        bool on = MainPanelRules.IsUpgradeAffordable(PlayerLocalData.Coin, PlayerLocalData.PlayerSpeed, PlayerLocalData.PlayerStack, levels);
+        if (upgradeTip.activeSelf != on)
+        {
+            upgradeTip.SetActive(on);
+        }
     }
-
-    private void ShowDoneMark() => compeletedSpine?.SetActive(true);
 
     // Texts are formatted only when the shown value changes.
     private void RefreshCoin()

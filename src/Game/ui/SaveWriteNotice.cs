@@ -67,8 +67,10 @@ public sealed class SaveWriteNotice
     {
         bool fresh = Remember(failure);
         shownIn = ui;
-        var panel = (SaveFailedPanel)ui.ShowPanel(UIManager.UIType.SAVEFAILED, true);
-        panel.SetFailure(failure);
+        if (ui.ShowPanel(UIManager.UIType.SAVEFAILED, true) is SaveFailedPanel panel)
+        {
+            panel.SetFailure(failure);
+        }
         LogShown(failure, fresh);
     }
 

@@ -32,13 +32,29 @@ public sealed partial class UIManager : Component, IUpdatable
 
     public static bool IsStacked(UIType type) => (int)type >= 2 && (int)type <= 6;
 
-    public static string ResourcePath(UIType type) => uiPath + UInames[(int)type] + "/" + UInames[(int)type];
+    public static string ResourcePath(UIType type) => ResourcePaths[(int)type];
 
-    public UIBase ShowPanel(UIType type, bool aimation = true, bool isOnTouchBtn = false)
+    /// <summary>
+    /// Whether a panel of <paramref name="type"/> can be shown: it was created already or its
+    /// resource is registered. Buttons of panels still to come stay hidden on this.
+    /// </summary>
+    public bool IsRegistered(UIType type) => panelDict.ContainsKey(type) || IsResourceRegistered(World, type);
+
+    /// <summary>Whether <paramref name="world"/> holds the panel resource of <paramref name="type"/>.</summary>
+    public static bool IsResourceRegistered(World world, UIType type) =>
+        (uint)type < (uint)UInames.Length && UInames[(int)type].Length > 0 && world.Resources.Contains(ResourcePath(type));
+
+    /// <summary>Shows the panel of <paramref name="type"/>, creating it on first use; null (logged) for a type with no panel resource.</summary>
+    public UIBase? ShowPanel(UIType type, bool aimation = true, bool isOnTouchBtn = false)
     {
         _ = isOnTouchBtn;
         if (!panelDict.TryGetValue(type, out UIBase? panel))
         {
+            if (!IsResourceRegistered(World, type))
+            {
+                Log.Warn("no panel \"" + type + "\" in this build: not shown");
+                return null;
+            }
             panel = CreatePanel(type);
         }
         if (IsStacked(type))
@@ -117,8 +133,10 @@ public sealed partial class UIManager : Component, IUpdatable
 
     public void ShowTip(string str, float time)
     {
-        var tip = (TipPanel)ShowPanel(UIType.TIP, true);
-        tip.SetText(str, time);
+        if (ShowPanel(UIType.TIP, true) is TipPanel tip)
+        {
+            tip.SetText(str, time);
+        }
     }
 
     public void Update()
@@ -134,8 +152,10 @@ public sealed partial class UIManager : Component, IUpdatable
         }
         if (panelStack.Count == 0)
         {
-            var rate = (RatePanel)ShowPanel(UIType.RATE, true);
-            rate.SetIsExit(true);
+            if (ShowPanel(UIType.RATE, true) is RatePanel rate)
+            {
+                rate.SetIsExit(true);
+            }
             return;
         }
         UIBase top = panelStack.Peek();

@@ -57,4 +57,17 @@ public sealed partial class UIManager
         "MapPanel",
         "SaveFailedPanel",
     };
+
+    // Built once: the HUD asks whether panels are registered while it runs.
+    private static readonly string[] ResourcePaths = BuildResourcePaths();
+
+    private static string[] BuildResourcePaths()
+    {
+        var paths = new string[UInames.Length];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            paths[i] = uiPath + UInames[i] + "/" + UInames[i];
+        }
+        return paths;
+    }
 }

@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.Equal(CommandLine.DefaultWindowWidth, c.WindowWidth);
         Assert.Equal(CommandLine.DefaultWindowHeight, c.WindowHeight);
         Assert.False(c.QuitWhenPlayable || c.FixedStep);
+        Assert.False(c.Dev);
     }
 
     [Fact]
@@ -27,6 +28,7 @@ public class CommandLineTests
         {
             "--save", "s.db", "--lang", "pt-BR", "--frames", "600", "--screenshot", "out/shot.PNG", "--script", "demo.txt",
             "--verbose", "--all-unlocked", "--autopilot", "--gallery", "--window", "640x360", "--quit-when-playable", "--fixed-step",
+            "--dev",
         };
 
         Assert.True(CommandLine.TryParse(args, out CommandLine c, out _));
@@ -36,7 +38,7 @@ public class CommandLineTests
         Assert.Equal(600, c.Frames);
         Assert.Equal("out/shot.PNG", c.ScreenshotPath);
         Assert.Equal("demo.txt", c.ScriptPath);
-        Assert.True(c.Verbose && c.AllUnlocked && c.Autopilot && c.Gallery);
+        Assert.True(c.Verbose && c.AllUnlocked && c.Autopilot && c.Gallery && c.Dev);
         Assert.Equal(640, c.WindowWidth);
         Assert.Equal(360, c.WindowHeight);
         Assert.True(c.QuitWhenPlayable && c.FixedStep);
@@ -106,6 +108,7 @@ public class CommandLineTests
     [InlineData("--window 640x360 --headless", "--window needs the window")]
     [InlineData("--headless --fixed-step", "--fixed-step is for the window")]
     [InlineData("--quit-when-playable=1", "--quit-when-playable takes no value")]
+    [InlineData("--dev=on", "--dev takes no value")]
     public void Bad_argument_lists_fail_with_a_one_line_reason(string line, string reason)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string? error));
@@ -117,7 +120,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--save", "--lang", "--frames", "--screenshot", "--headless", "--script", "--verbose", "--all-unlocked", "--autopilot", "--gallery", "--quit-when-playable", "--window", "--fixed-step", "--help" })
+        foreach (string option in new[] { "--save", "--lang", "--frames", "--screenshot", "--headless", "--script", "--verbose", "--all-unlocked", "--autopilot", "--gallery", "--quit-when-playable", "--window", "--fixed-step", "--dev", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage, System.StringComparison.Ordinal);
         }

@@ -41,7 +41,7 @@ public sealed class PanelManagerTests : TestWorld
     }
 
     public PanelManagerTests()
-        : base(new TestWorldOptions { Panels = true, InitSave = true })
+        : base(new TestWorldOptions { Panels = true, InitSave = true, CaptureLog = true })
     {
         Register<ClosingPanel>(World, UIManager.UIType.SETTING, frame: true, group: true);
         Register<ClosingPanel>(World, UIManager.UIType.SKIN, frame: true, group: true);
@@ -125,7 +125,7 @@ public sealed class PanelManagerTests : TestWorld
     public void Back_key_is_ignored_while_the_rate_panel_is_on_top_in_ordinary_mode()
     {
         UIManager ui = Ui;
-        var rate = (RatePanel)ui.ShowPanel(UIManager.UIType.RATE);
+        var rate = (RatePanel)ui.ShowPanel(UIManager.UIType.RATE)!;
         rate.SetIsExit(false);
         Host.RunFrames(30);
         BackKey();
@@ -157,7 +157,7 @@ public sealed class PanelManagerTests : TestWorld
     public void Panels_fade_scale_or_switch_at_once_by_what_they_have(UIManager.UIType type, bool animatedFade)
     {
         UIManager ui = Ui;
-        UIBase panel = ui.ShowPanel(type, true);
+        UIBase panel = ui.ShowPanel(type, true)!;
         if (animatedFade)
         {
             Assert.True(panel.canvasGroup!.alpha < 0.5f);
@@ -195,6 +195,33 @@ public sealed class PanelManagerTests : TestWorld
     }
 
     [Fact]
+    public void A_panel_type_without_a_resource_is_not_registered_and_showing_it_logs_and_changes_nothing()
+    {
+        UIManager ui = Ui;
+        var counter = new GameObject("counter", World).AddComponent<Counter>();
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ShowUI_PointUp, counter, _ => counter.Count++);
+        Assert.False(ui.IsRegistered(UIManager.UIType.MAP));
+        Assert.False(ui.IsRegistered(UIManager.UIType.RESERVED5));
+        Assert.True(ui.IsRegistered(UIManager.UIType.TASK));
+        Assert.True(ui.IsRegistered(UIManager.UIType.TIP));
+
+        Assert.Null(ui.ShowPanel(UIManager.UIType.MAP, true));
+        Assert.Null(ui.ShowPanel(UIManager.UIType.RESERVED5, true));
+
+        Assert.Null(ui.GetPanel(UIManager.UIType.MAP));
+        Assert.False(ui.IsActive(UIManager.UIType.MAP));
+        Assert.Equal(0, ui.BackStackCount);
+        Assert.Equal(0, counter.Count);
+        Assert.Contains(LogLines, l => l.Contains("MAP", System.StringComparison.Ordinal) && l.Contains("not shown", System.StringComparison.Ordinal));
+
+        // A panel that lands later is shown like any other.
+        Register<PlainPanel>(World, UIManager.UIType.MAP, frame: false, group: true);
+        Assert.True(ui.IsRegistered(UIManager.UIType.MAP));
+        Assert.IsType<PlainPanel>(ui.ShowPanel(UIManager.UIType.MAP, true));
+        Assert.Equal(1, counter.Count);
+    }
+
+    [Fact]
     public void Tip_shows_its_text_and_closes_itself_when_its_time_runs_out()
     {
         UIManager ui = Ui;
@@ -211,7 +238,7 @@ public sealed class PanelManagerTests : TestWorld
     public void Main_panel_shows_balance_and_vouchers_in_the_money_notation_and_follows_changes()
     {
         UIManager ui = Ui;
-        var main = (MainPanel)ui.ShowPanel(UIManager.UIType.MAIN);
+        var main = (MainPanel)ui.ShowPanel(UIManager.UIType.MAIN)!;
         Assert.Equal("100", main.CashTxt!.text);
         Assert.Equal("0", main.VoucherTxt!.text);
         PlayerLocalData.Coin = 12345;

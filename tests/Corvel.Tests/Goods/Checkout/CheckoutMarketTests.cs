@@ -51,7 +51,7 @@ public sealed class CheckoutMarketTests : SpineScope
     {
         var game = new GameFixture(options: options);
         game.BootToMarket();
-        var panel = (RewardPanel)UIManager.Instance!.ShowPanel(UIManager.UIType.REWARD, false);
+        var panel = (RewardPanel)UIManager.Instance!.ShowPanel(UIManager.UIType.REWARD, false)!;
         game.Host.RunFrame();
         float coins = PlayerLocalData.Coin;
 

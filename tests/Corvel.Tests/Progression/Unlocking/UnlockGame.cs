@@ -13,8 +13,14 @@ namespace Corvel.Tests.Progression.Unlocking;
 internal sealed class UnlockGame
 {
     public UnlockGame(IKeyValueStore? store = null, GameOptions? options = null)
+        : this(new GameFixture(store, options))
     {
-        Fixture = new GameFixture(store, options);
+    }
+
+    /// <summary>Boots <paramref name="fixture"/>, made beforehand so a test can add to its world first.</summary>
+    public UnlockGame(GameFixture fixture)
+    {
+        Fixture = fixture;
         Fixture.BootToMarket();
     }
 
