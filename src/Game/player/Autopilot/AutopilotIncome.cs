@@ -26,12 +26,14 @@ public sealed class AutopilotIncome
     {
         get
         {
-            if (filled == 0)
+            // From the oldest sample kept to now.
+            float span = ((filled - 1) * SampleSeconds) + sinceSample;
+            if (filled == 0 || span <= 0f)
             {
                 return 0f;
             }
             int oldest = filled < Slots ? 0 : next;
-            return (earned - earnedAt[oldest]) / (filled * SampleSeconds);
+            return (earned - earnedAt[oldest]) / span;
         }
     }
 
