@@ -32,6 +32,8 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         int frame = 0;
         int finishedAt = -1;
         var hired = new System.Collections.Generic.Dictionary<string, float>();
+        var levels = new System.Collections.Generic.Dictionary<string, int>();
+        var bought = new System.Collections.Generic.List<string>();
         for (; frame < limit; frame++)
         {
             game.Host.RunFrame();
@@ -43,6 +45,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             if (frame % FramesPerSecond == 0)
             {
                 NoteHires(frame, hired);
+                NoteLevels(frame, levels, bought);
             }
             if (frame % FramesPerSecond == 0 && AllUnlocked())
             {
@@ -51,7 +54,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
             if (frame % (FramesPerSecond * 300) == 0)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3} shoppers{4}", frame / 3600f, Unlocked(), PlayerLocalData.Coin, GameManager.Instance?.CustomCount ?? 0, Staff()));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3:F0} a minute, {4} shoppers{5}", frame / 3600f, Unlocked(), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0, Staff()));
             }
         }
 
@@ -63,6 +66,18 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} hired at {1:F1} min", hire.Key, hire.Value));
         }
+        foreach (string step in bought)
+        {
+            output.WriteLine(step);
+        }
+        Autopilot pilot = Autopilot.Active!;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
+
+        // The autopilot bought level steps, and only by tapping the HUD's quick buttons.
+        int steps = LevelSteps();
+        Assert.True(steps >= 3, "the autopilot bought " + steps + " level steps");
+        Assert.True(pilot.CashSteps + pilot.VoucherSteps >= steps, steps + " level steps from " + (pilot.CashSteps + pilot.VoucherSteps) + " taps");
+
         // Every staff spot was bought: the porters worked their lists and the teller took its post.
         foreach (IStaffMember member in InteractiveController.Instance!.botList)
         {
@@ -77,10 +92,9 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
         }
 
-        // The spots are the autopilot's share of the progress; the level steps, bought in the upgrades
-        // the autopilot does not open, are the rest, and together they make the whole market.
+        // Spots and level steps bought are the progress so far; the steps left make up the rest of the market.
         UnlockManager unlocks = UnlockManager.Instance!;
-        Assert.Equal(Unlocked() * unlocks.signPro, PlayerLocalData.GetUnlockProgress(1), 4);
+        Assert.Equal((Unlocked() + steps) * unlocks.signPro, PlayerLocalData.GetUnlockProgress(1), 4);
         LevelPurchases.BuyAll(InteractiveController.Instance!, unlocks);
         Assert.Equal(1f, PlayerLocalData.GetUnlockProgress(1), 4);
     }
@@ -118,6 +132,40 @@ public sealed class MarketOnePlaythroughTests : SpineScope
                 hired[member.Name] = frame / (60f * FramesPerSecond);
             }
         }
+    }
+
+    /// <summary>Level steps bought on the market's objects: every level above the first.</summary>
+    private static int LevelSteps()
+    {
+        int steps = 0;
+        foreach (ILevel obj in InteractiveController.Instance!.levelObjs)
+        {
+            steps += obj.StackLevel - 1 + obj.SpeedLevel - 1;
+        }
+        return steps;
+    }
+
+    private static void NoteLevels(int frame, System.Collections.Generic.Dictionary<string, int> levels, System.Collections.Generic.List<string> bought)
+    {
+        InteractiveController? registry = InteractiveController.Instance;
+        if (registry == null)
+        {
+            return;
+        }
+        foreach (ILevel obj in registry.levelObjs)
+        {
+            Note(frame, obj.Name + " stack", obj.StackLevel, levels, bought);
+            Note(frame, obj.Name + " speed", obj.SpeedLevel, levels, bought);
+        }
+    }
+
+    private static void Note(int frame, string key, int level, System.Collections.Generic.Dictionary<string, int> levels, System.Collections.Generic.List<string> bought)
+    {
+        if (levels.TryGetValue(key, out int was) && level > was)
+        {
+            bought.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1} at {2:F1} min ({3} coins left)", key, level, frame / (60f * FramesPerSecond), PlayerLocalData.Coin));
+        }
+        levels[key] = level;
     }
 
     private static bool AllUnlocked()

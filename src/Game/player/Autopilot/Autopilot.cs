@@ -3,6 +3,8 @@ using Corvel.Engine;
 using Corvel.Engine.Navigation;
 using Corvel.Engine.UI;
 using CorvelPlaza.Core;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
 
@@ -26,12 +28,13 @@ public sealed class Autopilot : Component, IUpdatable
     private const ulong BeforeTheMarket = 1UL << 63;
 
     // Buttons a panel may put in the way, in the order they are tried.
-    private static readonly string[] PanelButtons = { "Accept", "Claim", "Close", "CloseBtn", "Continue" };
+    private static readonly string[] PanelButtons = { "Accept", "Claim", "ClaimVoucher", "Close", "CloseBtn", "Continue" };
 
     private static readonly UIManager.UIType[] Panels = System.Enum.GetValues<UIManager.UIType>();
 
     private readonly AutopilotPlanner planner = new();
     private readonly AutopilotWalker walker = new();
+    private readonly AutopilotIncome income = new();
     private AutopilotTask task;
     private float planTime;
     private float waited;
@@ -43,6 +46,14 @@ public sealed class Autopilot : Component, IUpdatable
     public AutopilotJob Job => task.Job;
 
     public AutopilotTask Task => task;
+
+    /// <summary>What the market earned a second over the last minute, as the autopilot measures it.</summary>
+    public float IncomePerSecond => income.PerSecond;
+
+    /// <summary>Taps on the HUD's quick-upgrade buttons so far, for cash and with a voucher held.</summary>
+    public int CashSteps { get; private set; }
+
+    public int VoucherSteps { get; private set; }
 
     /// <summary>Plans made so far.</summary>
     public int Plans { get; private set; }
@@ -81,7 +92,14 @@ public sealed class Autopilot : Component, IUpdatable
         {
             waited += dt;
         }
+        income.Observe(Piles(registry), dt);
         planTime += dt;
+        if (planTime >= PlanSeconds && Shop(registry))
+        {
+            planTime = 0f;
+            World.Input.VirtualStick = Vector2.Zero;
+            return;
+        }
         bool done = task.Job == AutopilotJob.None || planner.IsDone(task, player, waited);
         if (done || planTime >= PlanSeconds)
         {
@@ -113,6 +131,68 @@ public sealed class Autopilot : Component, IUpdatable
         task = next;
         waited = 0f;
         walker.WalkTo(Walkable(task.Spot));
+    }
+
+    /// <summary>
+    /// Buys a level step with the HUD's quick buttons when the buying rule says it pays off: a voucher
+    /// held buys the video step on offer; cash buys the cash step. True when a button was clicked.
+    /// </summary>
+    private bool Shop(InteractiveController registry)
+    {
+        // The buttons ignore taps while the camera shows what was just bought.
+        if (UpgradesPurchase.CameraBusy || UIManager.Instance?.GetPanel(UIManager.UIType.MAIN) is not MainPanel hud)
+        {
+            return false;
+        }
+        if (PlayerLocalData.Voucher > 0 && Offered(hud.videoUpBtn) && ClickWidget(QuickUpBtnLayout.VideoName))
+        {
+            VoucherSteps++;
+            return true;
+        }
+        QuickUpBtn? cash = hud.cashUpBtn;
+        if (!Offered(cash))
+        {
+            return false;
+        }
+        float price = cash!.curData.Cash;
+        if (!AutopilotBuyRule.BuyStep(price, PlayerLocalData.Coin, Piles(registry), income.PerSecond, planner.SavingFor))
+        {
+            return false;
+        }
+        if (ClickWidget(QuickUpBtnLayout.CashName))
+        {
+            CashSteps++;
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Offered(QuickUpBtn? button) =>
+        button != null && button.gameObject.activeInHierarchy && button.curData.Level > 0;
+
+    private bool ClickWidget(string name)
+    {
+        UiSystem? ui = World.GetSystem<UiSystem>();
+        if (ui == null || !ui.TryGetClickablePoint(name, out Vector2 point))
+        {
+            return false;
+        }
+        World.Input.Click(point);
+        clickCooldown = 0.5f;
+        return true;
+    }
+
+    private static float Piles(InteractiveController registry)
+    {
+        float piles = 0f;
+        for (int i = 0; i < registry.checkoutCounters.Count; i++)
+        {
+            if (registry.checkoutCounters[i] is CheckoutCounter counter && counter.IsUnlock)
+            {
+                piles += counter.CashTotal;
+            }
+        }
+        return piles;
     }
 
     private Vector3 Walkable(Vector3 point)

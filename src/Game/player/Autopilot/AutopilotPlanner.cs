@@ -25,6 +25,9 @@ public sealed class AutopilotPlanner
 
     private readonly Dictionary<Type, int> carried = new();
 
+    /// <summary>What the spot saved for still costs, as of the last plan; infinity when no spot is on offer.</summary>
+    public float SavingFor { get; private set; } = float.PositiveInfinity;
+
     /// <summary>The best plan for now; <see cref="AutopilotJob.None"/> when there is nothing to do.</summary>
     public AutopilotTask Plan(PlayerController player, InteractiveController registry, UnlockManager? unlocks)
     {
@@ -32,7 +35,8 @@ public sealed class AutopilotPlanner
         float coins = PlayerLocalData.Coin;
         Vector3 at = player.transform.position;
         CountCarried(player.Products);
-        UnlockEventObj? cheapest = CheapestSpot(unlocks, out float cheapestPrice);
+        UnlockEventObj? cheapest = SpotToSaveFor(unlocks, out float cheapestPrice);
+        SavingFor = cheapest != null ? cheapestPrice : float.PositiveInfinity;
 
         if (cheapest != null && cheapestPrice <= coins + 0.5f)
         {
@@ -84,19 +88,33 @@ public sealed class AutopilotPlanner
         }
     }
 
-    private static UnlockEventObj? CheapestSpot(UnlockManager? unlocks, out float price)
+    /// <summary>The spot to pay next: the cheapest on offer, or a staff spot when it pays off better (<see cref="AutopilotBuyRule.PreferStaff"/>).</summary>
+    private static UnlockEventObj? SpotToSaveFor(UnlockManager? unlocks, out float price)
     {
         price = float.MaxValue;
-        UnlockEventObj? cheapest = null;
         if (unlocks == null)
         {
             return null;
         }
-        List<UnlockEventObj> spots = unlocks.unlockUiList;
+        UnlockEventObj? plain = Cheapest(unlocks.unlockUiList, false, out float plainPrice);
+        UnlockEventObj? staff = Cheapest(unlocks.unlockUiList, true, out float staffPrice);
+        if (staff != null && (plain == null || AutopilotBuyRule.PreferStaff(staffPrice, plainPrice)))
+        {
+            price = staffPrice;
+            return staff;
+        }
+        price = plainPrice;
+        return plain;
+    }
+
+    private static UnlockEventObj? Cheapest(List<UnlockEventObj> spots, bool staff, out float price)
+    {
+        price = float.MaxValue;
+        UnlockEventObj? cheapest = null;
         for (int i = 0; i < spots.Count; i++)
         {
             UnlockEventObj spot = spots[i];
-            if (spot.gameObject.activeInHierarchy && spot.Data != null && spot.RemPrice < price)
+            if (spot.gameObject.activeInHierarchy && spot.Data != null && (spot.Data.Key == EventKey.BotVideo) == staff && spot.RemPrice < price)
             {
                 price = spot.RemPrice;
                 cheapest = spot;

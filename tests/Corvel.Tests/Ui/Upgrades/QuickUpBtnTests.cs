@@ -88,11 +88,11 @@ public sealed class QuickUpBtnTests : SpineScope
         Assert.True(cash.gameObject.activeSelf);
         Assert.Equal("CannedFishCreatorSpeed", cash.curData.Name);
         Assert.Equal("Lv.2", cash.levelText!.text);
-        Assert.Equal("50", cash.cashText!.text);
+        Assert.Equal("75", cash.cashText!.text);
         Assert.Equal(UpgradesIcons.Prefix + "CannedFishCreator", cash.Icon!.sprite!.name);
         Assert.True(cash.cashBtn!.activeSelf);
         Assert.False(cash.videoBtn!.activeSelf);
-        PlayerLocalData.Coin = 50f;
+        PlayerLocalData.Coin = 75f;
 
         Assert.True(g.Fixture.Click(QuickUpBtnLayout.CashName));
 
@@ -101,14 +101,14 @@ public sealed class QuickUpBtnTests : SpineScope
         Assert.Equal(0f, PlayerLocalData.Coin);
         Assert.True(GameManager.Instance!.cameraController!.IsDequeueing);
         Assert.Equal("CannedFishCreatorStack", cash.curData.Name);
-        Assert.Equal("60", cash.cashText.text);
+        Assert.Equal("90", cash.cashText.text);
     }
 
     [Fact]
     public void Without_the_price_the_cash_button_gives_the_tip_and_the_shake_and_buys_nothing()
     {
         UpgradesGame g = Start();
-        PlayerLocalData.Coin = 49f;
+        PlayerLocalData.Coin = 74f;
         var shakes = new List<string>();
         BusProbe probe = BusProbe.Make("shake", shakes);
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.CoinShake, probe, probe.OnEvent);
@@ -117,7 +117,7 @@ public sealed class QuickUpBtnTests : SpineScope
 
         Assert.Equal("Lack of cash.", g.TipText);
         Assert.Single(shakes);
-        Assert.Equal(49f, PlayerLocalData.Coin);
+        Assert.Equal(74f, PlayerLocalData.Coin);
         Assert.Equal(1, g.Level(UpgradesGame.Cannery).SpeedLevel);
     }
 

@@ -68,15 +68,15 @@ public sealed class UpgradesPanelTests : SpineScope
         Assert.False(g.Fixture.Click("UpgradesTab2"));
     }
 
-    // The cheapest machine step of market 1 is the cannery's speed for 50; the player's speed costs 15; the hen house's cheapest 70.
+    // The cheapest machine step of market 1 is the cannery's speed for 75; the player's speed costs 15; the hen house's cheapest 105.
     [Theory]
     [InlineData(0f, false, false, false)]
     [InlineData(15f, false, false, false)]
     [InlineData(16f, true, false, false)]
-    [InlineData(50f, true, false, false)]
-    [InlineData(51f, true, true, false)]
-    [InlineData(70f, true, true, false)]
-    [InlineData(71f, true, true, true)]
+    [InlineData(75f, true, false, false)]
+    [InlineData(76f, true, true, false)]
+    [InlineData(105f, true, true, false)]
+    [InlineData(106f, true, true, true)]
     public void A_pages_red_dot_is_on_while_one_of_its_offers_costs_less_than_the_coins(float coins, bool staff, bool machines, bool animals)
     {
         UpgradesGame g = Start();
@@ -92,12 +92,12 @@ public sealed class UpgradesPanelTests : SpineScope
     public void With_exactly_the_price_in_coins_the_red_point_is_off_and_the_purchase_succeeds()
     {
         UpgradesGame g = Start();
-        PlayerLocalData.Coin = 50f;
+        PlayerLocalData.Coin = 75f;
         g.Open();
         g.Fixture.Click("UpgradesTab1");
         UpgradesInfo speed = g.Item(UpgradesGame.Cannery).upgrades[1];
         Assert.Equal(UpgradesInfo.KindCash, speed.Kind);
-        Assert.Equal(50, speed.needCash);
+        Assert.Equal(75, speed.needCash);
         Assert.False(speed.redPoint!.activeSelf);
         Assert.False(speed.isCanBuy);
 
@@ -108,7 +108,7 @@ public sealed class UpgradesPanelTests : SpineScope
         Assert.Equal(0f, PlayerLocalData.Coin);
         Assert.Equal(2, PlayerLocalData.GetLevel(1, UpgradesGame.Cannery, UpgradeType.Speed));
         // The row now offers the step after it.
-        Assert.Equal(150, speed.needCash);
+        Assert.Equal(225, speed.needCash);
         Assert.Equal("Lv.2", speed.Title!.text);
         Assert.Equal("1.8 - 2.2", speed.targetText!.text);
     }

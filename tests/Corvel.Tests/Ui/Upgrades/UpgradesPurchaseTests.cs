@@ -54,7 +54,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
 
         Assert.True(g.Fixture.Click("StackCash_" + UpgradesGame.Cannery));
 
-        Assert.Equal(940f, PlayerLocalData.Coin);
+        Assert.Equal(910f, PlayerLocalData.Coin);
         Assert.Equal(2, cannery.StackLevel);
         Assert.Equal(6, machine.productStorage.MaxProductNum);
         Assert.Equal(102, cannery.NextStackLevel.Id);
@@ -191,7 +191,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
             g.Raise(cannery, UpgradeType.Speed);
         }
         Assert.Equal(5, cannery.NextSpeedLevel.Level);
-        PlayerLocalData.Coin = 450f;
+        PlayerLocalData.Coin = 675f;
         g.Open();
         g.Fixture.Click("UpgradesTab1");
 
