@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace CorvelPlaza.Data;
 
 /// <summary>
-/// What the upgrades panel calls an upgradable object, by its level-table name: the English key of
+/// What the upgrades panel and the staff price labels call an upgradable object or a staff member, by its level-table name: the English key of
 /// its name in the text table. Objects without an entry show their level-table name.
 /// </summary>
 public static class LevelObjectNames
@@ -18,6 +18,7 @@ public static class LevelObjectNames
         ["EggCreator"] = "Hen house",
         ["Porter1"] = "Porter 1",
         ["Porter2"] = "Porter 2",
+        ["Teller1"] = "Teller",
     };
 
     /// <summary>The display key of <paramref name="levelName"/>; empty when it has none.</summary>

@@ -27,7 +27,7 @@ public static class PriceUIFactory
         PriceUI label = go.GetComponent<PriceUI>() ?? go.AddComponent<PriceUI>();
         if (staff)
         {
-            label.Init(spot.transform, spot.RemPrice, data.Name, new Sprite(IconPrefix + data.Img));
+            label.Init(spot.transform, spot.RemPrice, StaffName(data.Name), new Sprite(IconPrefix + data.Img));
         }
         else
         {
@@ -35,4 +35,8 @@ public static class PriceUIFactory
         }
         return label;
     }
+
+    /// <summary>The staff member's name in the player's language when the text table has it, else its record name.</summary>
+    public static string StaffName(string recordName) =>
+        DataManager.TryGetText(LevelObjectNames.For(recordName), out string text) ? text : recordName;
 }

@@ -32,7 +32,7 @@ public sealed class PriceUITests : SpineScope
     public void A_staff_spot_shows_the_staff_label_with_its_name_and_icon_at_three_quarters_size()
     {
         var game = new UnlockGame();
-        // Market 1 hires no staff yet: the kelp rack's spot, not yet offered, is sold as a porter.
+        // The kelp rack's spot, not yet offered, is sold as a porter here.
         UnlockEventObj porter = game.Spot(7);
         UnlockData d = porter.Data!;
         porter.SetObjId(new UnlockData(d.Id, "Porter1", d.IsPreset, d.Front, d.Cash, d.Video, d.Memo, d.Key, ObjType.Human, "Porter1"));
@@ -42,7 +42,7 @@ public sealed class PriceUITests : SpineScope
         }
         Assert.Equal(ObjType.Human, porter.Data!.Type);
         PriceUI label = porter.priceUI!;
-        Assert.Equal("Porter1", label.Name!.text);
+        Assert.Equal("Porter 1", label.Name!.text);
         Assert.Equal(PriceUIFactory.IconPrefix + "Porter1", label.Icon!.sprite!.name);
         Assert.Equal(PriceUI.StaffScale, label.transform.localScale.X);
         Assert.Null(game.Spot(5).priceUI?.Icon);

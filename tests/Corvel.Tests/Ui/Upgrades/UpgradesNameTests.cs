@@ -1,4 +1,5 @@
 using Corvel.Tests.Spine;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Ui.Upgrades;
@@ -19,6 +20,18 @@ public sealed class UpgradesNameTests : SpineScope
         Assert.Equal(cannery, game.Item(UpgradesGame.Cannery).nameTxt!.text);
         Assert.Equal(henHouse, game.Item(UpgradesGame.HenHouse).nameTxt!.text);
         Assert.Equal(porter, game.Item("Porter1").nameTxt!.text);
+    }
+
+    [Theory]
+    [InlineData("en", "Teller1", "Teller")]
+    [InlineData("de", "Teller1", "Kassierer")]
+    [InlineData("hi", "Porter2", "कुली 2")]
+    [InlineData("de", "Guard9", "Guard9")]
+    public void Staff_price_labels_name_the_staff_member_in_the_language_in_use(string language, string record, string shown)
+    {
+        game = new UpgradesGame(language: language);
+
+        Assert.Equal(shown, PriceUIFactory.StaffName(record));
     }
 
     protected override void Cleanup() => game?.Dispose();
