@@ -29,6 +29,7 @@ public sealed class ShopperTests : SpineScope
         int[] previousPiles = { market.Shop.CashTotal, second.CashTotal };
         int idleBefore = PoolManager.Instance.IdleCount("Customer1") + PoolManager.Instance.IdleCount("Customer2")
             + PoolManager.Instance.IdleCount("Customer3") + PoolManager.Instance.IdleCount("Customer4") + PoolManager.Instance.IdleCount("Customer5");
+        int inMarketBefore = Shoppers(market.Hub).Count;
 
         for (int frame = 0; frame < 60 * 120 && gone.Count < 2; frame++)
         {
@@ -79,7 +80,12 @@ public sealed class ShopperTests : SpineScope
         Assert.True(gone.Count >= 2, gone.Count + " shoppers left, " + paid.Count + " paid");
         int idleAfter = PoolManager.Instance.IdleCount("Customer1") + PoolManager.Instance.IdleCount("Customer2")
             + PoolManager.Instance.IdleCount("Customer3") + PoolManager.Instance.IdleCount("Customer4") + PoolManager.Instance.IdleCount("Customer5");
-        Assert.True(idleAfter > idleBefore, "shoppers that left are back in the pool");
+        // The pool was filled at the start: every shopper in the market came from it, those gone went back.
+        Assert.Equal(idleBefore + inMarketBefore, idleAfter + Shoppers(market.Hub).Count);
+        foreach (BotCustomer shopper in gone)
+        {
+            Assert.Same(PoolManager.Instance.transform, shopper.transform.parent);
+        }
         Assert.Equal(CountUnpaid(market.Hub), market.Hub.CustomCount);
     }
 

@@ -71,6 +71,9 @@ public sealed class MarketService : Component
         set => guide = value;
     }
 
+    /// <summary>Keeps the pool filled for what this market can hold at once.</summary>
+    public MarketPoolWarmup Pools { get; } = new();
+
     /// <summary>The market of <paramref name="world"/>, if it has one that is still alive.</summary>
     public static MarketService? For(World? world)
     {
@@ -101,6 +104,17 @@ public sealed class MarketService : Component
         int map = PlayerLocalData.CurMapid;
         StartSequence.Run(this);
         Log.Info("market " + map + " started");
+    }
+
+    /// <summary>Tops the pool up to what the market can hold now (see <see cref="MarketPoolWarmup"/>).</summary>
+    public void WarmPools()
+    {
+        InteractiveController? r = Registry;
+        GameManager? h = Hub;
+        if (r != null && h != null)
+        {
+            Pools.Warm(r, h);
+        }
     }
 
     protected override void OnDestroy()

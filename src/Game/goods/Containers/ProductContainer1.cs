@@ -11,7 +11,7 @@ namespace CorvelPlaza.Goods;
 /// shoppers one good at a time, its count saved per market and kind. A shelf left empty for 20 s
 /// while its kind is made in the market raises a notice until the next good arrives.
 /// </summary>
-public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGuestInteractive, ISaverProduct, IPlayerSaver, IBotInteractive, IUpdatable
+public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGuestInteractive, ISaverProduct, IPlayerSaver, IBotInteractive, IUpdatable, IGoodsPlaces
     where T : Product
 {
     public const float toastTime = 20f;
@@ -60,6 +60,8 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
             return vacancy;
         }
     }
+
+    public void CountPlaces(Dictionary<Type, int> places) => IGoodsPlaces.Add(places, typeof(T), productStorage.productPos.Count);
 
     /// <summary>Removes the top good for a shopper and saves the new count; null when empty.</summary>
     public virtual Product? GuestGetProduct()

@@ -1,0 +1,145 @@
+using System;
+using System.Collections.Generic;
+using Corvel.Engine;
+using CorvelPlaza.Bots;
+using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
+
+namespace CorvelPlaza.Core;
+
+/// <summary>
+/// Fills the pool ahead of the market's busiest moment, so that play never builds a copy (and
+/// allocates) in a frame: goods of each kind for every place that holds them plus every pair of
+/// hands that may carry them at once, shoppers of each look for the most that can be in the market
+/// at once, their bubbles, and the notes of the cash piles. The places are counted once; the hands grow with the shopper limit
+/// and the staff's stack levels, so each spawn step tops the pool up when either has grown.
+/// </summary>
+public sealed class MarketPoolWarmup
+{
+    /// <summary>
+    /// Shoppers on their way out beside the counted ones: one comes in every 5 s and the walk from a
+    /// counter to the exit takes less than three of those steps.
+    /// </summary>
+    public const int LeavingShoppers = 3;
+
+    private readonly Dictionary<Type, int> places = new();
+    private readonly List<Type> kinds = new();
+    private int shelfKinds;
+    private int machineBubbles;
+    private int pileNotes;
+    private bool counted;
+    private int warmedShoppers = -1;
+    private int warmedHands = -1;
+
+    /// <summary>Copies the warm-ups have made so far.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Goods of <paramref name="kind"/> the pool is filled for (0 before the first warm-up or for a kind the market does not hold).</summary>
+    public int GoodsFor(Type kind) =>
+        warmedHands >= 0 && places.TryGetValue(kind, out int held) ? held + warmedHands : 0;
+
+    /// <summary>Shoppers of each look the pool is filled for.</summary>
+    public int ShoppersPerLook => warmedShoppers >= 0 ? warmedShoppers + LeavingShoppers : 0;
+
+    /// <summary>Brings the pool up to what the market can hold now; does nothing (and allocates nothing) when that has not grown.</summary>
+    public void Warm(InteractiveController registry, GameManager hub)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        ArgumentNullException.ThrowIfNull(hub);
+        if (!counted)
+        {
+            counted = true;
+            Count(registry);
+        }
+        int shoppers = PlayerLocalData.CustomLimit + hub.GuestExtra;
+        int hands = Hands(registry, shoppers);
+        if (shoppers <= warmedShoppers && hands <= warmedHands)
+        {
+            return;
+        }
+        warmedShoppers = Math.Max(shoppers, warmedShoppers);
+        warmedHands = Math.Max(hands, warmedHands);
+        PoolManager pool = PoolManager.Instance;
+        PrefabSetting prefabs = hub.prefabSetting;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            Made += pool.Warm(prefabs.GetProductByType(kinds[i]), places[kinds[i]] + warmedHands);
+        }
+        int inMarket = warmedShoppers + LeavingShoppers;
+        List<Prefab> looks = prefabs.Customers;
+        // The spawner never draws the last look.
+        for (int i = 0; i < looks.Count - 1; i++)
+        {
+            Made += pool.Warm(looks[i], inMarket);
+        }
+        Made += pool.Warm(prefabs.NeedProductUISprite ??= NeedProductUITemplate.Create(), inMarket + machineBubbles);
+        Made += pool.Warm(prefabs.ef_RoleSmoke ??= CustomerTemplates.Smoke, LeavingShoppers);
+        Made += pool.Warm(CashTemplate.Current, pileNotes);
+    }
+
+    // The player at its highest stack or boosted, every porter at its stack, every counted shopper with the most of one kind a list holds.
+    private int Hands(InteractiveController registry, int shoppers)
+    {
+        int hands = Math.Max(PlayerLevels.StackLimit(PlayerLevels.MaxStackLevel), PlayerLevels.BoostedStack);
+        List<IStaffMember> staff = registry.botList;
+        for (int i = 0; i < staff.Count; i++)
+        {
+            if (!staff[i].IsTeller)
+            {
+                // Staff hands hold their stack level plus two, like the player's.
+                hands += PlayerLevels.StackLimit(staff[i].StackLevel);
+            }
+        }
+        return hands + (shoppers * ShoppingList.MostOfOneKind(shelfKinds));
+    }
+
+    private void Count(InteractiveController registry)
+    {
+        Count(registry.productCreators);
+        Count(registry.productContainers);
+        var offered = new List<Type>();
+        for (int i = 0; i < registry.productContainers.Count; i++)
+        {
+            if (registry.productContainers[i] is ProductContainer { IsContainer: true } shelf && !offered.Contains(shelf.ProductType))
+            {
+                offered.Add(shelf.ProductType);
+            }
+        }
+        shelfKinds = offered.Count;
+        for (int i = 0; i < registry.checkoutCounters.Count; i++)
+        {
+            if (registry.checkoutCounters[i] is CheckoutCounter counter)
+            {
+                // The pile's own notes, and a pileful falling onto it.
+                pileNotes += 2 * counter.cashSlots.Count;
+            }
+        }
+        for (int i = 0; i < registry.productCreators.Count; i++)
+        {
+            if (registry.productCreators[i] is ISaverProduct machine)
+            {
+                // One bubble over each input.
+                machineBubbles += machine.VacancyInfo.Length;
+            }
+        }
+    }
+
+    private void Count(List<InteractiveProductObj> holders)
+    {
+        for (int i = 0; i < holders.Count; i++)
+        {
+            if (holders[i] is IGoodsPlaces holder)
+            {
+                holder.CountPlaces(places);
+            }
+        }
+        foreach (Type kind in places.Keys)
+        {
+            if (!kinds.Contains(kind))
+            {
+                kinds.Add(kind);
+            }
+        }
+    }
+}
