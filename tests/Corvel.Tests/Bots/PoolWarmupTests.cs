@@ -20,6 +20,9 @@ public sealed class PoolWarmupTests : SpineScope
         var market = new ShopperMarket();
         MarketPoolWarmup pools = MarketService.Current!.Pools;
         PoolManager pool = PoolManager.Instance;
+        int before = pools.Made;
+        Assert.True(market.Game.Host.RunUntil(() => pools.Done, 600), "still filling");
+        Assert.True(pools.Made > before, "the pool filled over the frames after the start");
         Dictionary<Type, int> places = Places(market.Registry);
         int shoppers = PlayerLocalData.CustomLimit + market.Hub.GuestExtra;
         int hands = PlayerLevels.BoostedStack + (shoppers * ShoppingList.MostOfOneKind(ShelfKinds(market.Registry)));
@@ -46,6 +49,7 @@ public sealed class PoolWarmupTests : SpineScope
         var market = new ShopperMarket();
         MarketPoolWarmup pools = MarketService.Current!.Pools;
         PoolManager pool = PoolManager.Instance;
+        market.Game.Host.RunUntil(() => pools.Done, 600);
         string look = market.Hub.prefabSetting.Customers[0].Name;
         int perLook = pools.ShoppersPerLook;
         int fish = pools.GoodsFor(typeof(Fish));
@@ -60,6 +64,8 @@ public sealed class PoolWarmupTests : SpineScope
 
         PlayerLocalData.CustomLimit += 2;
         market.Hub.CreateCustom();
+        Assert.False(pools.Done);
+        Assert.True(market.Game.Host.RunUntil(() => pools.Done, 600), "still filling");
 
         Assert.Equal(perLook + 2, pools.ShoppersPerLook);
         Assert.Equal(fish + (2 * ShoppingList.MostOfOneKind(ShelfKinds(market.Registry))), pools.GoodsFor(typeof(Fish)));
@@ -77,6 +83,7 @@ public sealed class PoolWarmupTests : SpineScope
             ((CheckoutCounter)obj).isHaveCashier = true;
             paidBefore += ((CheckoutCounter)obj).CashTotal;
         }
+        market.Game.Host.RunUntil(() => MarketService.Current!.Pools.Done, 600);
         int created = PoolManager.Instance.CreatedCount;
 
         market.Game.Host.RunSeconds(240f);

@@ -27,9 +27,6 @@ public sealed class ShopperTests : SpineScope
         var gone = new HashSet<BotCustomer>();
         int previousCount = market.Hub.CustomCount;
         int[] previousPiles = { market.Shop.CashTotal, second.CashTotal };
-        int idleBefore = PoolManager.Instance.IdleCount("Customer1") + PoolManager.Instance.IdleCount("Customer2")
-            + PoolManager.Instance.IdleCount("Customer3") + PoolManager.Instance.IdleCount("Customer4") + PoolManager.Instance.IdleCount("Customer5");
-        int inMarketBefore = Shoppers(market.Hub).Count;
 
         for (int frame = 0; frame < 60 * 120 && gone.Count < 2; frame++)
         {
@@ -80,8 +77,13 @@ public sealed class ShopperTests : SpineScope
         Assert.True(gone.Count >= 2, gone.Count + " shoppers left, " + paid.Count + " paid");
         int idleAfter = PoolManager.Instance.IdleCount("Customer1") + PoolManager.Instance.IdleCount("Customer2")
             + PoolManager.Instance.IdleCount("Customer3") + PoolManager.Instance.IdleCount("Customer4") + PoolManager.Instance.IdleCount("Customer5");
-        // The pool was filled at the start: every shopper in the market came from it, those gone went back.
-        Assert.Equal(idleBefore + inMarketBefore, idleAfter + Shoppers(market.Hub).Count);
+        // Every copy of the looks is in the market or idle in the pool: those gone went back.
+        int alive = 0;
+        for (int look = 1; look <= 5; look++)
+        {
+            alive += PoolManager.Instance.AliveCount("Customer" + look);
+        }
+        Assert.Equal(alive - Shoppers(market.Hub).Count, idleAfter);
         foreach (BotCustomer shopper in gone)
         {
             Assert.Same(PoolManager.Instance.transform, shopper.transform.parent);

@@ -12,8 +12,10 @@ namespace CorvelPlaza.Core;
 /// Fills the pool ahead of the market's busiest moment, so that play never builds a copy (and
 /// allocates) in a frame: goods of each kind for every place that holds them plus every pair of
 /// hands that may carry them at once, shoppers of each look for the most that can be in the market
-/// at once, their bubbles, and the notes of the cash piles. The places are counted once; the hands grow with the shopper limit
-/// and the staff's stack levels, so each spawn step tops the pool up when either has grown.
+/// at once, their bubbles, and the notes of the cash piles. <see cref="Plan"/> works out the
+/// numbers (the places are counted once; the hands grow with the shopper limit and the staff's stack
+/// levels); <see cref="Step"/> builds what is missing a few copies at a time, so the market's start
+/// stays quick and no frame takes the whole bill.
 /// </summary>
 public sealed class MarketPoolWarmup
 {
@@ -23,6 +25,9 @@ public sealed class MarketPoolWarmup
     /// </summary>
     public const int LeavingShoppers = 3;
 
+    /// <summary>Copies built per frame while the pool fills: a frame or two of work spread over about a second.</summary>
+    public const int CopiesPerFrame = 8;
+
     private readonly Dictionary<Type, int> places = new();
     private readonly List<Type> kinds = new();
     private int shelfKinds;
@@ -31,9 +36,15 @@ public sealed class MarketPoolWarmup
     private bool counted;
     private int warmedShoppers = -1;
     private int warmedHands = -1;
+    private readonly List<Prefab> dueTemplates = new();
+    private readonly List<int> dueTotals = new();
+    private int dueIndex;
 
     /// <summary>Copies the warm-ups have made so far.</summary>
     public int Made { get; private set; }
+
+    /// <summary>Nothing planned is left to build.</summary>
+    public bool Done => dueIndex >= dueTemplates.Count;
 
     /// <summary>Goods of <paramref name="kind"/> the pool is filled for (0 before the first warm-up or for a kind the market does not hold).</summary>
     public int GoodsFor(Type kind) =>
@@ -42,8 +53,8 @@ public sealed class MarketPoolWarmup
     /// <summary>Shoppers of each look the pool is filled for.</summary>
     public int ShoppersPerLook => warmedShoppers >= 0 ? warmedShoppers + LeavingShoppers : 0;
 
-    /// <summary>Brings the pool up to what the market can hold now; does nothing (and allocates nothing) when that has not grown.</summary>
-    public void Warm(InteractiveController registry, GameManager hub)
+    /// <summary>Works out what the market can hold now and plans the copies missing; does nothing (and allocates nothing) when that has not grown.</summary>
+    public void Plan(InteractiveController registry, GameManager hub)
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentNullException.ThrowIfNull(hub);
@@ -60,22 +71,55 @@ public sealed class MarketPoolWarmup
         }
         warmedShoppers = Math.Max(shoppers, warmedShoppers);
         warmedHands = Math.Max(hands, warmedHands);
-        PoolManager pool = PoolManager.Instance;
+        dueTemplates.Clear();
+        dueTotals.Clear();
+        dueIndex = 0;
         PrefabSetting prefabs = hub.prefabSetting;
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            Made += pool.Warm(prefabs.GetProductByType(kinds[i]), places[kinds[i]] + warmedHands);
-        }
+        // Shoppers first: the spawner's next step may be only seconds away.
         int inMarket = warmedShoppers + LeavingShoppers;
         List<Prefab> looks = prefabs.Customers;
         // The spawner never draws the last look.
         for (int i = 0; i < looks.Count - 1; i++)
         {
-            Made += pool.Warm(looks[i], inMarket);
+            Due(looks[i], inMarket);
         }
-        Made += pool.Warm(prefabs.NeedProductUISprite ??= NeedProductUITemplate.Create(), inMarket + machineBubbles);
-        Made += pool.Warm(prefabs.ef_RoleSmoke ??= CustomerTemplates.Smoke, LeavingShoppers);
-        Made += pool.Warm(CashTemplate.Current, pileNotes);
+        Due(prefabs.NeedProductUISprite ??= NeedProductUITemplate.Create(), inMarket + machineBubbles);
+        Due(prefabs.ef_RoleSmoke ??= CustomerTemplates.Smoke, LeavingShoppers);
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            Due(prefabs.GetProductByType(kinds[i]), places[kinds[i]] + warmedHands);
+        }
+        Due(CashTemplate.Current, pileNotes);
+    }
+
+    /// <summary>Builds at most <paramref name="budget"/> of the planned copies; true once none is left.</summary>
+    public bool Step(int budget)
+    {
+        PoolManager pool = PoolManager.Instance;
+        while (budget > 0 && dueIndex < dueTemplates.Count)
+        {
+            Prefab template = dueTemplates[dueIndex];
+            int alive = pool.AliveCount(template.Name);
+            int total = dueTotals[dueIndex];
+            if (alive >= total)
+            {
+                dueIndex++;
+                continue;
+            }
+            int made = pool.Warm(template, Math.Min(total, alive + budget));
+            Made += made;
+            budget -= made;
+        }
+        return Done;
+    }
+
+    /// <summary>Builds everything planned at once (tests, tools).</summary>
+    public void Finish() => Step(int.MaxValue);
+
+    private void Due(Prefab template, int total)
+    {
+        dueTemplates.Add(template);
+        dueTotals.Add(total);
     }
 
     // The player at its highest stack or boosted, every porter at its stack, every counted shopper with the most of one kind a list holds.

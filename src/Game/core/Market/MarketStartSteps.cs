@@ -112,7 +112,7 @@ public static class MarketStartSteps
         }
     }
 
-    /// <summary>The pool is filled for the most goods, shoppers and bubbles the market can hold at once, last, so the start's own objects come first.</summary>
+    /// <summary>The pool is planned for the most goods, shoppers, bubbles and notes the market can hold at once, and fills over the next frames; last, so the start's own objects come first.</summary>
     public static void WarmPools(MarketService market) => market.WarmPools();
 
     /// <summary>When the save had to be replaced, the player is told once.</summary>
