@@ -288,8 +288,15 @@ public sealed class World
 
     internal List<Transform> RootTransforms(GameObject go) => go.Scene.Roots;
 
+    /// <summary>Components alive in this world that take trigger "stay" calls; while there are none the trigger pass lists no stays.</summary>
+    internal int StayHandlerCount { get; private set; }
+
     internal void OnComponentAdded(Component c)
     {
+        if (c is Physics.ITriggerStayHandler)
+        {
+            StayHandlerCount++;
+        }
         if (batchDepth > 0)
         {
             batchAwake.Add(c);
@@ -470,6 +477,10 @@ public sealed class World
             return;
         }
         c.TornDown = true;
+        if (c is Physics.ITriggerStayHandler)
+        {
+            StayHandlerCount--;
+        }
         updates.Remove(c);
         lateUpdates.Remove(c);
         if (c.EnabledCalled)

@@ -7,7 +7,8 @@ namespace Corvel.Engine.Physics;
 /// Keeps each trigger's contacts and reports their changes once per pass: all exits, then all
 /// enters, then all stays, each group by the owning trigger's id and then the other collider's id.
 /// A trigger re-tests its contacts only when it moved, something in its cells changed or a contact
-/// died; otherwise last pass's contacts stand. Events are collected first and told afterwards, so
+/// died; otherwise last pass's contacts stand. Stays are listed only while the world has a component
+/// that takes them (usually none does). Events are collected first and told afterwards, so
 /// handlers may move, enable, disable or destroy anything: those changes count in the next pass.
 /// </summary>
 internal sealed class TriggerTracker
@@ -19,6 +20,9 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> stays = new();
     private readonly List<Collider> candidates = new();
     private readonly List<Collider> found = new();
+
+    // Stays are listed only while some component of the world takes them: most contacts stand for many frames.
+    private bool keepStays = true;
 
     public int TriggerCount => triggers.Count;
 
@@ -71,11 +75,12 @@ internal sealed class TriggerTracker
         contacts.Clear();
     }
 
-    public void Run(PhysicsSystem system, SpatialGrid grid, int epoch)
+    public void Run(PhysicsSystem system, SpatialGrid grid, int epoch, bool listStays)
     {
         exits.Clear();
         enters.Clear();
         stays.Clear();
+        keepStays = listStays;
         SortPending();
         exits.AddRange(pendingExits);
         pendingExits.Clear();
@@ -97,7 +102,7 @@ internal sealed class TriggerTracker
             {
                 Retest(system, trigger, contacts);
             }
-            else
+            else if (keepStays)
             {
                 for (int i = 0; i < contacts.Count; i++)
                 {
@@ -245,7 +250,10 @@ internal sealed class TriggerTracker
             }
             else
             {
-                stays.Add(new TriggerPair(trigger, found[b]));
+                if (keepStays)
+                {
+                    stays.Add(new TriggerPair(trigger, found[b]));
+                }
                 a++;
                 b++;
             }
