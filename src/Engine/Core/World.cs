@@ -231,6 +231,7 @@ public sealed class World
         {
             return;
         }
+        DestroySerial++;
         if (obj is GameObject go)
         {
             go.MarkDestroyed();
@@ -249,6 +250,7 @@ public sealed class World
         {
             return;
         }
+        DestroySerial++;
         if (obj is GameObject go)
         {
             if (!go.IsDestroyed)
@@ -287,6 +289,9 @@ public sealed class World
     internal void RemoveRoot(GameObject go) => go.Scene.Roots.Remove(go.transform);
 
     internal List<Transform> RootTransforms(GameObject go) => go.Scene.Roots;
+
+    /// <summary>Bumped by every destroy: the trigger pass looks for destroyed contacts only when it moved.</summary>
+    internal int DestroySerial { get; private set; }
 
     /// <summary>Components alive in this world that take trigger "stay" calls; while there are none the trigger pass lists no stays.</summary>
     internal int StayHandlerCount { get; private set; }

@@ -68,7 +68,7 @@ public sealed class PhysicsSystem : IWorldSystem
             return;
         }
         Sync();
-        triggers.Run(this, grid, epoch, world == null || world.StayHandlerCount > 0);
+        triggers.Run(this, grid, epoch, world == null || world.StayHandlerCount > 0, world?.DestroySerial ?? -1);
         // Changes made by the handlers below belong to the next pass.
         epoch++;
         triggers.Dispatch();
@@ -131,8 +131,10 @@ public sealed class PhysicsSystem : IWorldSystem
             {
                 continue;
             }
+            Vector3 oldMin = c.BoundsMin;
+            Vector3 oldMax = c.BoundsMax;
             c.RefreshShape();
-            grid.Update(c, epoch);
+            grid.Update(c, epoch, oldMin, oldMax);
             c.ChangedEpoch = epoch;
         }
         syncQueue.Clear();

@@ -7,8 +7,9 @@ namespace Corvel.Engine.Physics;
 /// <summary>
 /// Uniform grid on X and Z: each collider is listed in every cell its bounding box touches; a
 /// collider spanning more than <see cref="MaxCellsPerCollider"/> cells (a floor) sits in one
-/// list that every query reads instead. Cells record the epoch of their last change so triggers
-/// whose surroundings stood still can keep last frame's contacts.
+/// list that every query reads instead. Cells record the epoch of their last change and the box it
+/// covered (where the colliders were and now are), so triggers whose surroundings stood still, or
+/// changed only out of their reach, can keep last frame's contacts.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -114,13 +115,16 @@ internal sealed class SpatialGrid
                     cells.Add(key, cell);
                 }
                 cell.Items.Add(c);
-                cell.Stamp = epoch;
+                cell.Touch(epoch, c.BoundsMin, c.BoundsMax);
                 c.Cells.Add(cell);
             }
         }
     }
 
-    public void Remove(Collider c, int epoch)
+    public void Remove(Collider c, int epoch) => Remove(c, epoch, c.BoundsMin, c.BoundsMax);
+
+    /// <summary>Takes a collider out of the cells it was filed in with bounds [min, max].</summary>
+    public void Remove(Collider c, int epoch, Vector3 min, Vector3 max)
     {
         if (c.Oversized)
         {
@@ -133,13 +137,13 @@ internal sealed class SpatialGrid
         for (int i = 0; i < filed.Count; i++)
         {
             filed[i].Items.Remove(c);
-            filed[i].Stamp = epoch;
+            filed[i].Touch(epoch, min, max);
         }
         filed.Clear();
     }
 
-    /// <summary>Re-files a collider whose bounds were just re-read.</summary>
-    public void Update(Collider c, int epoch)
+    /// <summary>Re-files a collider whose bounds were just re-read; they were [oldMin, oldMax].</summary>
+    public void Update(Collider c, int epoch, Vector3 oldMin, Vector3 oldMax)
     {
         if (!c.Oversized
             && CellIndex(c.BoundsMin.X) == c.CellMinX
@@ -147,14 +151,24 @@ internal sealed class SpatialGrid
             && CellIndex(c.BoundsMax.X) == c.CellMaxX
             && CellIndex(c.BoundsMax.Z) == c.CellMaxZ)
         {
-            Stamp(c, epoch);
+            Vector3 min = Vector3.Min(oldMin, c.BoundsMin);
+            Vector3 max = Vector3.Max(oldMax, c.BoundsMax);
+            List<GridCell> filed = c.Cells;
+            for (int i = 0; i < filed.Count; i++)
+            {
+                filed[i].Touch(epoch, min, max);
+            }
             return;
         }
-        Remove(c, epoch);
+        Remove(c, epoch, oldMin, oldMax);
         Insert(c, epoch);
     }
 
-    /// <summary>Whether anything changed in the cells the collider covers during <paramref name="epoch"/>.</summary>
+    /// <summary>
+    /// Whether anything changed during <paramref name="epoch"/> within reach of the collider's bounds
+    /// in the cells it covers. A collider whose old and new bounds both miss a trigger's cannot have
+    /// begun or ended a contact with it.
+    /// </summary>
     public bool Changed(Collider c, int epoch)
     {
         if (c.Oversized || OversizedStamp == epoch)
@@ -164,7 +178,7 @@ internal sealed class SpatialGrid
         List<GridCell> filed = c.Cells;
         for (int i = 0; i < filed.Count; i++)
         {
-            if (filed[i].Stamp == epoch)
+            if (filed[i].ChangedNear(epoch, c.BoundsMin, c.BoundsMax))
             {
                 return true;
             }
@@ -238,13 +252,4 @@ internal sealed class SpatialGrid
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private static void Stamp(Collider c, int epoch)
-    {
-        List<GridCell> filed = c.Cells;
-        for (int i = 0; i < filed.Count; i++)
-        {
-            filed[i].Stamp = epoch;
-        }
-    }
 }

@@ -23,6 +23,7 @@ internal sealed class TriggerTracker
 
     // Stays are listed only while some component of the world takes them: most contacts stand for many frames.
     private bool keepStays = true;
+    private int seenDestroySerial = -1;
 
     public int TriggerCount => triggers.Count;
 
@@ -75,12 +76,16 @@ internal sealed class TriggerTracker
         contacts.Clear();
     }
 
-    public void Run(PhysicsSystem system, SpatialGrid grid, int epoch, bool listStays)
+    public void Run(PhysicsSystem system, SpatialGrid grid, int epoch, bool listStays, int destroySerial)
     {
         exits.Clear();
         enters.Clear();
         stays.Clear();
         keepStays = listStays;
+        // Nothing destroyed since the last pass: no trigger or contact can be dead but not yet gone
+        // (one switched off or torn down left its cells, and so is met as a change there).
+        bool destroyed = destroySerial != seenDestroySerial || destroySerial < 0;
+        seenDestroySerial = destroySerial;
         SortPending();
         exits.AddRange(pendingExits);
         pendingExits.Clear();
@@ -88,7 +93,7 @@ internal sealed class TriggerTracker
         {
             Collider trigger = triggers[t];
             List<Collider> contacts = trigger.Contacts!;
-            if (trigger.IsDestroyed)
+            if (destroyed && trigger.IsDestroyed)
             {
                 // Destroyed this frame but not yet torn down: its contacts end now.
                 for (int i = 0; i < contacts.Count; i++)
@@ -98,7 +103,7 @@ internal sealed class TriggerTracker
                 contacts.Clear();
                 continue;
             }
-            if (trigger.ChangedEpoch == epoch || grid.Changed(trigger, epoch) || HasDeadContact(contacts))
+            if (trigger.ChangedEpoch == epoch || grid.Changed(trigger, epoch) || (destroyed && HasDeadContact(contacts)))
             {
                 Retest(system, trigger, contacts);
             }
