@@ -47,6 +47,9 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
     private readonly List<Product> removed = new();
     private Action<Component?>? onClearGuide;
     private bool startedUp;
+    private InteractiveController? makerOf;
+    private InteractiveProductObj? maker;
+    private int makersSeen;
 
     public override Type ProductType => typeof(T);
 
@@ -129,7 +132,7 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
             return;
         }
         InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null || !registry.GetProductCreatorIsUnlock(typeof(T)))
+        if (registry == null || !MakerIsUnlocked(registry))
         {
             return;
         }
@@ -140,6 +143,18 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
             inToastQueue = true;
             EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, this, toastName);
         }
+    }
+
+    // The first producer or machine of the kind, looked up once per registry and list: an empty shelf asks every frame.
+    private bool MakerIsUnlocked(InteractiveController registry)
+    {
+        if (!ReferenceEquals(makerOf, registry) || makersSeen != registry.productCreators.Count)
+        {
+            makerOf = registry;
+            makersSeen = registry.productCreators.Count;
+            maker = registry.FirstProductCreator(typeof(T));
+        }
+        return maker != null && maker.IsUnlock;
     }
 
     protected override void Awake()
