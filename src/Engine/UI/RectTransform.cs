@@ -244,18 +244,15 @@ public sealed class RectTransform : Transform
 
     /// <summary>
     /// One widget of the top-down layout pass, its parent just brought up to date: lays it out and
-    /// clears its marks. True when its children must be looked at: its layout changed, so theirs may
-    /// have, or one below it was marked.
+    /// clears its marks. True when a widget below it was marked.
     /// </summary>
-    internal bool LayoutPassStep(out bool changed)
+    internal bool LayoutPassStep()
     {
-        int before = serial;
         EnsureLayoutUnderFreshParent();
-        changed = serial != before;
         bool below = childDirty;
         layoutDirty = false;
         childDirty = false;
-        return changed || below;
+        return below;
     }
 
     private void Set(ref Vector2 field, Vector2 value)

@@ -106,17 +106,18 @@ public sealed class UiSystem : IWorldSystem
         LaidOutLastPass = laidOut;
     }
 
-    // Only branches holding a change are walked; what the pass skips is still laid out on first read.
+    // Only the changed widgets and the way down to them are walked: the children of a moved widget,
+    // like anything the pass skips, are laid out when first read (a moving label's parts every frame).
     private void LayoutTree(RectTransform rt)
     {
         laidOut++;
-        if (!rt.LayoutPassStep(out bool changed))
+        if (!rt.LayoutPassStep())
         {
             return;
         }
         for (int i = 0; i < rt.childCount; i++)
         {
-            if (rt.GetChild(i) is RectTransform child && (changed || child.NeedsLayoutPass) && child.gameObject.activeInHierarchy && !child.isCanvasRoot)
+            if (rt.GetChild(i) is RectTransform child && child.NeedsLayoutPass && child.gameObject.activeInHierarchy && !child.isCanvasRoot)
             {
                 LayoutTree(child);
             }

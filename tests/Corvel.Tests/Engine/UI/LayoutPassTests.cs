@@ -6,21 +6,21 @@ using Xunit;
 
 namespace Corvel.Tests.Engine.UI;
 
-/// <summary>The frame's layout pass walks only the branches that changed; what it skips reads the same as ever.</summary>
+/// <summary>The frame's layout pass walks only down to the widgets that changed; what it skips reads the same as ever.</summary>
 public class LayoutPassTests
 {
     // Canvas root; panel A with three children, panel B with two, panel C switched off with one.
     [Theory]
     [InlineData("nothing", 1)]
     [InlineData("move a child of A", 3)]
-    [InlineData("move A", 5)]
-    [InlineData("scale B", 4)]
-    [InlineData("resize B", 4)]
-    [InlineData("change the screen", 8)]
+    [InlineData("move A", 2)]
+    [InlineData("scale B", 2)]
+    [InlineData("resize B", 2)]
+    [InlineData("change the screen", 1)]
     [InlineData("switch C on", 3)]
     [InlineData("move the child of C while C is off", 1)]
     [InlineData("switch a child of A off", 2)]
-    public void A_pass_after_a_change_lays_out_the_changed_branch_only(string change, int laidOut)
+    public void A_pass_after_a_change_lays_out_the_way_down_to_the_changed_widget_only(string change, int laidOut)
     {
         var scene = new UiScene();
         Tree tree = Build(scene);
@@ -53,18 +53,29 @@ public class LayoutPassTests
         Assert.Equal(new Vector2(1060f, 590f), r.center);
     }
 
-    [Fact]
-    public void A_moved_panel_carries_its_children_in_the_same_pass()
+    [Theory]
+    [InlineData("move A")]
+    [InlineData("change the screen")]
+    public void Children_the_pass_skipped_read_where_they_belong(string change)
     {
         var scene = new UiScene();
         Tree tree = Build(scene);
         scene.Frame();
         Vector2 before = tree.A1.canvasRect.center;
 
-        tree.A.anchoredPosition += new Vector2(-40f, 25f);
+        if (change == "move A")
+        {
+            tree.A.anchoredPosition += new Vector2(-40f, 25f);
+        }
+        else
+        {
+            scene.Input.ScreenSize = new Vector2(1080f, 1920f);
+        }
         scene.Frame();
 
-        Assert.Equal(before + new Vector2(-40f, 25f), tree.A1.canvasRect.center);
+        // A sits at the centre: on the tall screen the canvas is 1080 units wide and 1920 high.
+        Vector2 expected = change == "move A" ? before + new Vector2(-40f, 25f) : new Vector2(540f, 960f);
+        Assert.Equal(expected, tree.A1.canvasRect.center);
     }
 
     private static void Apply(UiScene scene, Tree tree, string change)
