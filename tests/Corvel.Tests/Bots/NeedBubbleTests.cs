@@ -157,6 +157,33 @@ public sealed class NeedBubbleTests : SpineScope
         Assert.Equal(first.Y, again.gameObject.rectTransform!.anchoredPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_bubble_moved_away_or_faded_while_nothing_else_moves_is_put_back_at_the_next_frame(bool moved, bool faded)
+    {
+        Transform spot = Spot(hub.Player!.transform.position + new Vector3(0f, 0f, 3f));
+        NeedProductUI bubble = TakeBubble(spot);
+        game.Host.RunFrames(3);
+        RectTransform rect = bubble.gameObject.rectTransform!;
+        Vector2 placed = rect.anchoredPosition;
+
+        if (moved)
+        {
+            rect.anchoredPosition = new Vector2(10000f, 10000f);
+        }
+        if (faded)
+        {
+            bubble.group!.alpha = 0f;
+        }
+        game.Host.RunFrame();
+
+        Assert.Equal(placed.X, rect.anchoredPosition.X, 2);
+        Assert.Equal(placed.Y, rect.anchoredPosition.Y, 2);
+        Assert.True(bubble.IsVisible);
+    }
+
     [Fact]
     public void A_shoppers_bubble_hangs_150_units_above_the_spot_a_machines_bubble_marks()
     {
