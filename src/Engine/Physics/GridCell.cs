@@ -6,32 +6,51 @@ namespace Corvel.Engine.Physics;
 /// <summary>One X/Z cell of the spatial hash. Kept when empty, so colliders coming back cost nothing.</summary>
 internal sealed class GridCell
 {
-    private Vector3 changeMin;
-    private Vector3 changeMax;
-
     public List<Collider> Items { get; } = new(4);
 
-    /// <summary>The trigger pass epoch in which a collider last entered, left or moved in this cell.</summary>
-    public int Stamp { get; private set; }
+    /// <summary>The triggers filed here, told of the changes that reach them.</summary>
+    public List<Collider>? Triggers { get; private set; }
 
-    /// <summary>Records a change in <paramref name="epoch"/> covering [min, max]: where a collider was or now is.</summary>
-    public void Touch(int epoch, Vector3 min, Vector3 max)
+    public void Add(Collider c)
     {
-        if (Stamp != epoch)
+        Items.Add(c);
+        if (c.isTrigger)
         {
-            Stamp = epoch;
-            changeMin = min;
-            changeMax = max;
-            return;
+            (Triggers ??= new List<Collider>(2)).Add(c);
         }
-        changeMin = Vector3.Min(changeMin, min);
-        changeMax = Vector3.Max(changeMax, max);
     }
 
-    /// <summary>Whether a change of <paramref name="epoch"/> here reached the box [min, max] (touching counts).</summary>
-    public bool ChangedNear(int epoch, Vector3 min, Vector3 max) =>
-        Stamp == epoch
-        && changeMin.X <= max.X && changeMax.X >= min.X
-        && changeMin.Y <= max.Y && changeMax.Y >= min.Y
-        && changeMin.Z <= max.Z && changeMax.Z >= min.Z;
+    public void Remove(Collider c)
+    {
+        Items.Remove(c);
+        if (c.isTrigger)
+        {
+            Triggers?.Remove(c);
+        }
+    }
+
+    /// <summary>
+    /// A collider entered, left or moved here in <paramref name="epoch"/>, covering [min, max] (where
+    /// it was and now is): every trigger of the cell whose bounds that reaches must look at its contacts.
+    /// A change missing a trigger's bounds cannot have begun or ended a contact with it.
+    /// </summary>
+    public void Touch(int epoch, Vector3 min, Vector3 max)
+    {
+        List<Collider>? triggers = Triggers;
+        if (triggers == null)
+        {
+            return;
+        }
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider t = triggers[i];
+            if (t.TouchedEpoch != epoch
+                && t.BoundsMin.X <= max.X && t.BoundsMax.X >= min.X
+                && t.BoundsMin.Y <= max.Y && t.BoundsMax.Y >= min.Y
+                && t.BoundsMin.Z <= max.Z && t.BoundsMax.Z >= min.Z)
+            {
+                t.TouchedEpoch = epoch;
+            }
+        }
+    }
 }

@@ -7,9 +7,9 @@ namespace Corvel.Engine.Physics;
 /// <summary>
 /// Uniform grid on X and Z: each collider is listed in every cell its bounding box touches; a
 /// collider spanning more than <see cref="MaxCellsPerCollider"/> cells (a floor) sits in one
-/// list that every query reads instead. Cells record the epoch of their last change and the box it
-/// covered (where the colliders were and now are), so triggers whose surroundings stood still, or
-/// changed only out of their reach, can keep last frame's contacts.
+/// list that every query reads instead. A change in a cell (a collider entering, leaving or moving,
+/// with where it was and now is) is told to the cell's triggers it reaches, so triggers whose
+/// surroundings stood still, or changed only out of their reach, can keep last frame's contacts.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -114,7 +114,7 @@ internal sealed class SpatialGrid
                     cell = new GridCell();
                     cells.Add(key, cell);
                 }
-                cell.Items.Add(c);
+                cell.Add(c);
                 cell.Touch(epoch, c.BoundsMin, c.BoundsMax);
                 c.Cells.Add(cell);
             }
@@ -136,7 +136,7 @@ internal sealed class SpatialGrid
         List<GridCell> filed = c.Cells;
         for (int i = 0; i < filed.Count; i++)
         {
-            filed[i].Items.Remove(c);
+            filed[i].Remove(c);
             filed[i].Touch(epoch, min, max);
         }
         filed.Clear();
@@ -164,26 +164,10 @@ internal sealed class SpatialGrid
         Insert(c, epoch);
     }
 
-    /// <summary>
-    /// Whether anything changed during <paramref name="epoch"/> within reach of the collider's bounds
-    /// in the cells it covers. A collider whose old and new bounds both miss a trigger's cannot have
-    /// begun or ended a contact with it.
-    /// </summary>
+    /// <summary>Whether a change during <paramref name="epoch"/> in the cells the trigger covers reached its bounds.</summary>
     public bool Changed(Collider c, int epoch)
     {
-        if (c.Oversized || OversizedStamp == epoch)
-        {
-            return true;
-        }
-        List<GridCell> filed = c.Cells;
-        for (int i = 0; i < filed.Count; i++)
-        {
-            if (filed[i].ChangedNear(epoch, c.BoundsMin, c.BoundsMax))
-            {
-                return true;
-            }
-        }
-        return false;
+        return c.Oversized || OversizedStamp == epoch || c.TouchedEpoch == epoch;
     }
 
     /// <summary>Appends each collider whose bounds meet [min, max] once (by <paramref name="mark"/>).</summary>
