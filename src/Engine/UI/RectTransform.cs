@@ -37,6 +37,13 @@ public sealed class RectTransform : Transform
     private bool layoutDirty = true;
     private bool childDirty;
 
+    /// <summary>The parts the pointer's hit test reads on this widget.</summary>
+    internal ComponentMemo<CanvasGroup> GroupPart;
+
+    internal ComponentMemo<RectMask> MaskPart;
+
+    internal ComponentMemo<Graphic> GraphicPart;
+
     internal RectTransform(GameObject owner)
         : base(owner)
     {
