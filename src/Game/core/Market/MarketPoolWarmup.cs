@@ -20,8 +20,9 @@ namespace CorvelPlaza.Core;
 public sealed class MarketPoolWarmup
 {
     /// <summary>
-    /// Shoppers on their way out beside the counted ones: one comes in every 5 s and the walk from a
-    /// counter to the exit takes less than three of those steps.
+    /// Shoppers on their way out beside the counted ones: a paid shopper no longer counts, so one
+    /// more comes in (one every 5 s) while it walks from the counter to the exit, which takes it a
+    /// few of those steps at most.
     /// </summary>
     public const int LeavingShoppers = 3;
 
