@@ -23,16 +23,9 @@ public static class CameraProjection
 
     public static Vector3 WorldToScreenPoint(in CameraPose pose, Vector3 world, Vector2 screenSize)
     {
-        Basis(pose, out Vector3 right, out Vector3 up, out Vector3 forward);
-        Vector3 d = world - pose.Position;
-        float depth = Vector3.Dot(d, forward);
-        float f = Focal(pose.FieldOfView);
-        float aspect = Aspect(screenSize);
-        // Behind points keep a (mirrored) position so callers can still tell left from right.
-        float z = MathF.Abs(depth) < MinDepth ? MinDepth : depth;
-        float ndcX = f / aspect * Vector3.Dot(d, right) / z;
-        float ndcY = f * Vector3.Dot(d, up) / z;
-        return new Vector3(((ndcX * 0.5f) + 0.5f) * screenSize.X, (0.5f - (ndcY * 0.5f)) * screenSize.Y, depth);
+        var view = default(ViewBasis);
+        view.Aim(pose.Rotation, pose.FieldOfView);
+        return ToScreen(view, pose.Position, world, screenSize);
     }
 
     /// <summary>Whether a point returned by <see cref="WorldToScreenPoint(in CameraPose, Vector3, Vector2)"/> lies in front of the camera.</summary>
@@ -46,7 +39,7 @@ public static class CameraProjection
 
     public static ViewRay ScreenPointToRay(in CameraPose pose, Vector2 screenPoint, Vector2 screenSize, float nearClipPlane)
     {
-        Basis(pose, out Vector3 right, out Vector3 up, out Vector3 forward);
+        Basis(pose.Rotation, out Vector3 right, out Vector3 up, out Vector3 forward);
         float f = Focal(pose.FieldOfView);
         float aspect = Aspect(screenSize);
         float ndcX = screenSize.X > 0f ? (screenPoint.X / screenSize.X * 2f) - 1f : 0f;
@@ -91,18 +84,39 @@ public static class CameraProjection
         return true;
     }
 
+    // Labels project many points through one camera a frame: its axes are worked out once per pose.
     private static bool Project(Camera camera, Canvas canvas, Vector3 world, out Vector2 screen)
     {
-        Vector3 p = WorldToScreenPoint(CameraPose.Of(camera), world, canvas.screenSize);
+        Transform t = camera.transform;
+        Quaternion rotation = t.rotation;
+        float fov = camera.fieldOfView;
+        if (!camera.View.IsFor(rotation, fov))
+        {
+            camera.View.Aim(rotation, fov);
+        }
+        Vector3 p = ToScreen(camera.View, t.position, world, canvas.screenSize);
         screen = new Vector2(p.X, p.Y);
         return IsInFront(p);
     }
 
-    /// <summary>The renderer's view axes: forward, then right = up × forward, then up = forward × right.</summary>
-    private static void Basis(in CameraPose pose, out Vector3 right, out Vector3 up, out Vector3 forward)
+    private static Vector3 ToScreen(in ViewBasis view, Vector3 eye, Vector3 world, Vector2 screenSize)
     {
-        forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
-        Vector3 upHint = Vector3.Transform(Vector3.UnitY, pose.Rotation);
+        Vector3 d = world - eye;
+        float depth = Vector3.Dot(d, view.Forward);
+        float f = view.Focal;
+        float aspect = Aspect(screenSize);
+        // Behind points keep a (mirrored) position so callers can still tell left from right.
+        float z = MathF.Abs(depth) < MinDepth ? MinDepth : depth;
+        float ndcX = f / aspect * Vector3.Dot(d, view.Right) / z;
+        float ndcY = f * Vector3.Dot(d, view.Up) / z;
+        return new Vector3(((ndcX * 0.5f) + 0.5f) * screenSize.X, (0.5f - (ndcY * 0.5f)) * screenSize.Y, depth);
+    }
+
+    /// <summary>The renderer's view axes: forward, then right = up × forward, then up = forward × right.</summary>
+    internal static void Basis(Quaternion rotation, out Vector3 right, out Vector3 up, out Vector3 forward)
+    {
+        forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 upHint = Vector3.Transform(Vector3.UnitY, rotation);
         if (forward.LengthSquared() < 1e-12f)
         {
             forward = Vector3.UnitZ;
@@ -116,7 +130,7 @@ public static class CameraProjection
         up = Vector3.Cross(forward, right);
     }
 
-    private static float Focal(float fieldOfViewDegrees) =>
+    internal static float Focal(float fieldOfViewDegrees) =>
         1f / MathF.Tan(Math.Clamp(fieldOfViewDegrees * MathUtil.Deg2Rad, 0.01f, 3.1f) * 0.5f);
 
     private static float Aspect(Vector2 screenSize) => screenSize.Y > 0f ? screenSize.X / screenSize.Y : 16f / 9f;

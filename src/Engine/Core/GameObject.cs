@@ -170,6 +170,11 @@ public sealed class GameObject : EngineObject
         }
         bool was = hierarchyActive;
         selfActive = value;
+        // The layout pass skips switched-off widgets: one switched on is laid out at the next pass.
+        if (transform is RectTransform widget)
+        {
+            widget.MarkLayoutDirty();
+        }
         UpdateActiveInHierarchy(was);
     }
 

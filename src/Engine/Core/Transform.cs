@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvel.Engine;
 
@@ -18,9 +19,13 @@ public class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    // A widget's layout reads its local values: its changes are told to the layout pass too.
+    private readonly bool isWidget;
+
     internal Transform(GameObject owner)
     {
         gameObject = owner;
+        isWidget = this is RectTransform;
     }
 
     public GameObject gameObject { get; }
@@ -294,6 +299,10 @@ public class Transform
 
     internal void MarkDirty()
     {
+        if (isWidget)
+        {
+            Unsafe.As<RectTransform>(this).MarkLayoutDirty();
+        }
         if (dirty)
         {
             Version++;

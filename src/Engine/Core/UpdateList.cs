@@ -5,12 +5,15 @@ namespace Corvel.Engine;
 
 /// <summary>
 /// Components registered for update. Removal blanks the slot; additions wait in a side list.
-/// Both are folded in by <see cref="Apply"/>, so the list is never reshaped while it runs.
+/// Both are folded in by <see cref="Apply"/>, so the list is never reshaped while it runs. Each slot
+/// keeps the component as the interface it is called through, cast once when it joins.
 /// </summary>
 internal sealed class UpdateList
 {
     private readonly bool late;
     private readonly List<Component?> items = new();
+    private readonly List<IUpdatable?> updaters = new();
+    private readonly List<ILateUpdatable?> lateUpdaters = new();
     private readonly List<Component> pending = new();
     private int holes;
 
@@ -39,6 +42,8 @@ internal sealed class UpdateList
         if (slot >= 0)
         {
             items[slot] = null;
+            updaters[slot] = null;
+            lateUpdaters[slot] = null;
             SetSlot(c, -1);
             holes++;
             return;
@@ -51,26 +56,23 @@ internal sealed class UpdateList
         int n = items.Count;
         for (int i = 0; i < n; i++)
         {
-            Component? c = items[i];
-            if (c == null)
-            {
-                continue;
-            }
             try
             {
                 if (late)
                 {
-                    ((ILateUpdatable)c).LateUpdate();
+                    lateUpdaters[i]?.LateUpdate();
                 }
                 else
                 {
-                    ((IUpdatable)c).Update();
+                    updaters[i]?.Update();
                 }
             }
             catch (Exception e)
             {
                 // One broken component must not stop the world; the log counts it.
-                Diagnostics.Log.Error((late ? "LateUpdate of " : "Update of ") + c.GetType().Name + " on " + c.Name + " failed", e);
+                // It may have left the list during its own call.
+                Component? c = items[i];
+                Diagnostics.Log.Error((late ? "LateUpdate of " : "Update of ") + (c == null ? "a component" : c.GetType().Name + " on " + c.Name) + " failed", e);
             }
         }
     }
@@ -88,10 +90,14 @@ internal sealed class UpdateList
                     continue;
                 }
                 items[w] = c;
+                updaters[w] = updaters[r];
+                lateUpdaters[w] = lateUpdaters[r];
                 SetSlot(c, w);
                 w++;
             }
             items.RemoveRange(w, items.Count - w);
+            updaters.RemoveRange(w, updaters.Count - w);
+            lateUpdaters.RemoveRange(w, lateUpdaters.Count - w);
             holes = 0;
         }
         for (int i = 0; i < pending.Count; i++)
@@ -99,6 +105,8 @@ internal sealed class UpdateList
             Component c = pending[i];
             SetSlot(c, items.Count);
             items.Add(c);
+            updaters.Add(late ? null : (IUpdatable)c);
+            lateUpdaters.Add(late ? (ILateUpdatable)c : null);
         }
         pending.Clear();
     }

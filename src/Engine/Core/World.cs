@@ -231,6 +231,7 @@ public sealed class World
         {
             return;
         }
+        DestroySerial++;
         if (obj is GameObject go)
         {
             go.MarkDestroyed();
@@ -249,6 +250,7 @@ public sealed class World
         {
             return;
         }
+        DestroySerial++;
         if (obj is GameObject go)
         {
             if (!go.IsDestroyed)
@@ -288,8 +290,18 @@ public sealed class World
 
     internal List<Transform> RootTransforms(GameObject go) => go.Scene.Roots;
 
+    /// <summary>Bumped by every destroy: the trigger pass looks for destroyed contacts only when it moved.</summary>
+    internal int DestroySerial { get; private set; }
+
+    /// <summary>Components alive in this world that take trigger "stay" calls; while there are none the trigger pass lists no stays.</summary>
+    internal int StayHandlerCount { get; private set; }
+
     internal void OnComponentAdded(Component c)
     {
+        if (c is Physics.ITriggerStayHandler)
+        {
+            StayHandlerCount++;
+        }
         if (batchDepth > 0)
         {
             batchAwake.Add(c);
@@ -470,6 +482,10 @@ public sealed class World
             return;
         }
         c.TornDown = true;
+        if (c is Physics.ITriggerStayHandler)
+        {
+            StayHandlerCount--;
+        }
         updates.Remove(c);
         lateUpdates.Remove(c);
         if (c.EnabledCalled)

@@ -214,16 +214,7 @@ public sealed class NavGrid
 
     private void Changed()
     {
-        int count = 0;
-        for (int i = 0; i < blocked.Length; i++)
-        {
-            if (blocked[i])
-            {
-                count++;
-            }
-        }
-        BlockedCount = count;
-        NavRegions.Label(this, blocked, regions, scratch);
+        BlockedCount = NavRegions.Label(this, blocked, regions, scratch);
         Version++;
     }
 }

@@ -4,60 +4,93 @@ namespace Corvel.Engine.Navigation;
 /// Labels the connected walkable areas of a grid. Four-neighbour connectivity is exact for the
 /// pathfinder: a diagonal step is only allowed when both side cells are open, and then the two
 /// cells already touch through them. Cells of different labels cannot reach each other, so such
-/// requests fail at once instead of searching the whole area.
+/// requests fail at once instead of searching the whole area. Only equal or different labels mean
+/// anything; their numbers do not.
 /// </summary>
 internal static class NavRegions
 {
-    public static void Label(NavGrid grid, bool[] blocked, int[] regions, int[] queue)
+    /// <summary>
+    /// Labels every walkable cell (0 for blocked) and returns the blocked count. Row by row, each run
+    /// of open cells takes a label and is joined to the runs it touches in the row below; a second
+    /// pass gives every cell its area's first label. <paramref name="links"/> holds a cell count of scratch.
+    /// </summary>
+    public static int Label(NavGrid grid, bool[] blocked, int[] regions, int[] links)
     {
         int width = grid.Width;
-        int depth = grid.Depth;
-        System.Array.Clear(regions);
-        int next = 0;
-        for (int seed = 0; seed < blocked.Length; seed++)
+        int cells = blocked.Length;
+        int runs = 0;
+        int blockedCount = 0;
+        for (int row = 0; row < cells; row += width)
         {
-            if (blocked[seed] || regions[seed] != 0)
+            int i = row;
+            int end = row + width;
+            while (i < end)
             {
-                continue;
-            }
-            next++;
-            regions[seed] = next;
-            int head = 0;
-            int tail = 0;
-            queue[tail++] = seed;
-            while (head < tail)
-            {
-                int cell = queue[head++];
-                int x = cell % width;
-                int z = cell / width;
-                if (x > 0)
+                if (blocked[i])
                 {
-                    tail = Visit(cell - 1, next, blocked, regions, queue, tail);
+                    regions[i] = 0;
+                    blockedCount++;
+                    i++;
+                    continue;
                 }
-                if (x < width - 1)
+                int label = ++runs;
+                links[label - 1] = label;
+                int touched = 0;
+                for (; i < end && !blocked[i]; i++)
                 {
-                    tail = Visit(cell + 1, next, blocked, regions, queue, tail);
-                }
-                if (z > 0)
-                {
-                    tail = Visit(cell - width, next, blocked, regions, queue, tail);
-                }
-                if (z < depth - 1)
-                {
-                    tail = Visit(cell + width, next, blocked, regions, queue, tail);
+                    regions[i] = label;
+                    int below = row > 0 ? regions[i - width] : 0;
+                    if (below != 0 && below != touched)
+                    {
+                        touched = below;
+                        Join(links, label, below);
+                    }
                 }
             }
         }
+        // A label's link is never above it, so one pass in order leaves each on its area's first label.
+        for (int label = 1; label <= runs; label++)
+        {
+            links[label - 1] = links[links[label - 1] - 1];
+        }
+        for (int i = 0; i < cells; i++)
+        {
+            int label = regions[i];
+            if (label != 0)
+            {
+                regions[i] = links[label - 1];
+            }
+        }
+        return blockedCount;
     }
 
-    private static int Visit(int cell, int label, bool[] blocked, int[] regions, int[] queue, int tail)
+    private static int Root(int[] links, int label)
     {
-        if (blocked[cell] || regions[cell] != 0)
+        while (links[label - 1] != label)
         {
-            return tail;
+            // Path halving keeps later lookups short.
+            links[label - 1] = links[links[label - 1] - 1];
+            label = links[label - 1];
         }
-        regions[cell] = label;
-        queue[tail] = cell;
-        return tail + 1;
+        return label;
+    }
+
+    private static void Join(int[] links, int a, int b)
+    {
+        int ra = Root(links, a);
+        int rb = Root(links, b);
+        if (ra == rb)
+        {
+            return;
+        }
+        // The higher root goes under the lower.
+        if (ra < rb)
+        {
+            links[rb - 1] = ra;
+        }
+        else
+        {
+            links[ra - 1] = rb;
+        }
     }
 }

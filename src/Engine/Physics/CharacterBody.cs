@@ -118,7 +118,8 @@ public sealed class CharacterBody : Collider
 
     private CollisionFlags MoveCore(Vector3 start, Vector3 horizontal, float wantedY)
     {
-        PhysicsSystem system = PhysicsSystem.For(World);
+        // Moving means enabled, so registered: the system is at hand.
+        PhysicsSystem system = System ?? PhysicsSystem.For(World);
         system.Sync();
         float skin = MathF.Max(skinWidth, 0f);
         float reach = bodyRadius + skin;

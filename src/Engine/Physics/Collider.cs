@@ -90,6 +90,9 @@ public abstract class Collider : Component
     /// <summary>The trigger pass epoch in which this collider last moved or was registered.</summary>
     internal int ChangedEpoch;
 
+    /// <summary>For a trigger: the trigger pass epoch in which a change in its cells last reached its bounds.</summary>
+    internal int TouchedEpoch;
+
     /// <summary>For a trigger: the colliders it is in contact with, by id (trigger pairs belong to the lower id).</summary>
     internal List<Collider>? Contacts;
 

@@ -26,6 +26,7 @@ public sealed class PhysicsSystem : IWorldSystem
     private readonly List<Collider> all = new();
     private readonly List<Collider> candidates = new();
     private readonly RayWalker walker;
+    private World? world;
     private int epoch = 1;
     private int mark;
 
@@ -67,7 +68,7 @@ public sealed class PhysicsSystem : IWorldSystem
             return;
         }
         Sync();
-        triggers.Run(this, grid, epoch);
+        triggers.Run(this, grid, epoch, world == null || world.StayHandlerCount > 0, world?.DestroySerial ?? -1);
         // Changes made by the handlers below belong to the next pass.
         epoch++;
         triggers.Dispatch();
@@ -130,8 +131,10 @@ public sealed class PhysicsSystem : IWorldSystem
             {
                 continue;
             }
+            Vector3 oldMin = c.BoundsMin;
+            Vector3 oldMax = c.BoundsMax;
             c.RefreshShape();
-            grid.Update(c, epoch);
+            grid.Update(c, epoch, oldMin, oldMax);
             c.ChangedEpoch = epoch;
         }
         syncQueue.Clear();
@@ -151,6 +154,7 @@ public sealed class PhysicsSystem : IWorldSystem
         }
         c.System = this;
         c.Registered = true;
+        world ??= c.World;
         c.attachedBody = c.gameObject.GetComponentInParent<CharacterBody>();
         Transform t = c.transform;
         TransformBinding? binding = c.Binding ?? t.Watcher as TransformBinding;

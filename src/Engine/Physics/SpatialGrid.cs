@@ -7,8 +7,9 @@ namespace Corvel.Engine.Physics;
 /// <summary>
 /// Uniform grid on X and Z: each collider is listed in every cell its bounding box touches; a
 /// collider spanning more than <see cref="MaxCellsPerCollider"/> cells (a floor) sits in one
-/// list that every query reads instead. Cells record the epoch of their last change so triggers
-/// whose surroundings stood still can keep last frame's contacts.
+/// list that every query reads instead. A change in a cell (a collider entering, leaving or moving,
+/// with where it was and now is) is told to the cell's triggers it reaches, so triggers whose
+/// surroundings stood still, or changed only out of their reach, can keep last frame's contacts.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -113,14 +114,17 @@ internal sealed class SpatialGrid
                     cell = new GridCell();
                     cells.Add(key, cell);
                 }
-                cell.Items.Add(c);
-                cell.Stamp = epoch;
+                cell.Add(c);
+                cell.Touch(epoch, c.BoundsMin, c.BoundsMax);
                 c.Cells.Add(cell);
             }
         }
     }
 
-    public void Remove(Collider c, int epoch)
+    public void Remove(Collider c, int epoch) => Remove(c, epoch, c.BoundsMin, c.BoundsMax);
+
+    /// <summary>Takes a collider out of the cells it was filed in with bounds [min, max].</summary>
+    public void Remove(Collider c, int epoch, Vector3 min, Vector3 max)
     {
         if (c.Oversized)
         {
@@ -132,14 +136,14 @@ internal sealed class SpatialGrid
         List<GridCell> filed = c.Cells;
         for (int i = 0; i < filed.Count; i++)
         {
-            filed[i].Items.Remove(c);
-            filed[i].Stamp = epoch;
+            filed[i].Remove(c);
+            filed[i].Touch(epoch, min, max);
         }
         filed.Clear();
     }
 
-    /// <summary>Re-files a collider whose bounds were just re-read.</summary>
-    public void Update(Collider c, int epoch)
+    /// <summary>Re-files a collider whose bounds were just re-read; they were [oldMin, oldMax].</summary>
+    public void Update(Collider c, int epoch, Vector3 oldMin, Vector3 oldMax)
     {
         if (!c.Oversized
             && CellIndex(c.BoundsMin.X) == c.CellMinX
@@ -147,29 +151,23 @@ internal sealed class SpatialGrid
             && CellIndex(c.BoundsMax.X) == c.CellMaxX
             && CellIndex(c.BoundsMax.Z) == c.CellMaxZ)
         {
-            Stamp(c, epoch);
+            Vector3 min = Vector3.Min(oldMin, c.BoundsMin);
+            Vector3 max = Vector3.Max(oldMax, c.BoundsMax);
+            List<GridCell> filed = c.Cells;
+            for (int i = 0; i < filed.Count; i++)
+            {
+                filed[i].Touch(epoch, min, max);
+            }
             return;
         }
-        Remove(c, epoch);
+        Remove(c, epoch, oldMin, oldMax);
         Insert(c, epoch);
     }
 
-    /// <summary>Whether anything changed in the cells the collider covers during <paramref name="epoch"/>.</summary>
+    /// <summary>Whether a change during <paramref name="epoch"/> in the cells the trigger covers reached its bounds.</summary>
     public bool Changed(Collider c, int epoch)
     {
-        if (c.Oversized || OversizedStamp == epoch)
-        {
-            return true;
-        }
-        List<GridCell> filed = c.Cells;
-        for (int i = 0; i < filed.Count; i++)
-        {
-            if (filed[i].Stamp == epoch)
-            {
-                return true;
-            }
-        }
-        return false;
+        return c.Oversized || OversizedStamp == epoch || c.TouchedEpoch == epoch;
     }
 
     /// <summary>Appends each collider whose bounds meet [min, max] once (by <paramref name="mark"/>).</summary>
@@ -238,13 +236,4 @@ internal sealed class SpatialGrid
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private static void Stamp(Collider c, int epoch)
-    {
-        List<GridCell> filed = c.Cells;
-        for (int i = 0; i < filed.Count; i++)
-        {
-            filed[i].Stamp = epoch;
-        }
-    }
 }

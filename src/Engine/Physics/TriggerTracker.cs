@@ -7,7 +7,8 @@ namespace Corvel.Engine.Physics;
 /// Keeps each trigger's contacts and reports their changes once per pass: all exits, then all
 /// enters, then all stays, each group by the owning trigger's id and then the other collider's id.
 /// A trigger re-tests its contacts only when it moved, something in its cells changed or a contact
-/// died; otherwise last pass's contacts stand. Events are collected first and told afterwards, so
+/// died; otherwise last pass's contacts stand. Stays are listed only while the world has a component
+/// that takes them (usually none does). Events are collected first and told afterwards, so
 /// handlers may move, enable, disable or destroy anything: those changes count in the next pass.
 /// </summary>
 internal sealed class TriggerTracker
@@ -19,6 +20,10 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> stays = new();
     private readonly List<Collider> candidates = new();
     private readonly List<Collider> found = new();
+
+    // Stays are listed only while some component of the world takes them: most contacts stand for many frames.
+    private bool keepStays = true;
+    private int seenDestroySerial = -1;
 
     public int TriggerCount => triggers.Count;
 
@@ -71,11 +76,16 @@ internal sealed class TriggerTracker
         contacts.Clear();
     }
 
-    public void Run(PhysicsSystem system, SpatialGrid grid, int epoch)
+    public void Run(PhysicsSystem system, SpatialGrid grid, int epoch, bool listStays, int destroySerial)
     {
         exits.Clear();
         enters.Clear();
         stays.Clear();
+        keepStays = listStays;
+        // Nothing destroyed since the last pass: no trigger or contact can be dead but not yet gone
+        // (one switched off or torn down left its cells, and so is met as a change there).
+        bool destroyed = destroySerial != seenDestroySerial || destroySerial < 0;
+        seenDestroySerial = destroySerial;
         SortPending();
         exits.AddRange(pendingExits);
         pendingExits.Clear();
@@ -83,7 +93,7 @@ internal sealed class TriggerTracker
         {
             Collider trigger = triggers[t];
             List<Collider> contacts = trigger.Contacts!;
-            if (trigger.IsDestroyed)
+            if (destroyed && trigger.IsDestroyed)
             {
                 // Destroyed this frame but not yet torn down: its contacts end now.
                 for (int i = 0; i < contacts.Count; i++)
@@ -93,11 +103,11 @@ internal sealed class TriggerTracker
                 contacts.Clear();
                 continue;
             }
-            if (trigger.ChangedEpoch == epoch || grid.Changed(trigger, epoch) || HasDeadContact(contacts))
+            if (trigger.ChangedEpoch == epoch || grid.Changed(trigger, epoch) || (destroyed && HasDeadContact(contacts)))
             {
                 Retest(system, trigger, contacts);
             }
-            else
+            else if (keepStays)
             {
                 for (int i = 0; i < contacts.Count; i++)
                 {
@@ -245,7 +255,10 @@ internal sealed class TriggerTracker
             }
             else
             {
-                stays.Add(new TriggerPair(trigger, found[b]));
+                if (keepStays)
+                {
+                    stays.Add(new TriggerPair(trigger, found[b]));
+                }
                 a++;
                 b++;
             }

@@ -14,6 +14,9 @@ public sealed class Camera : Component
 
     public static Camera? main { get; private set; }
 
+    /// <summary>The view axes last worked out for this camera (labels project many points a frame through it).</summary>
+    internal Cameras.ViewBasis View;
+
     protected internal override void OnEnable()
     {
         if (main == null || !main.isActiveAndEnabled)

@@ -32,6 +32,18 @@ public sealed class RectTransform : Transform
     private Vector2 pivotOnCanvas;
     private Vector2 scaleOnCanvas = Vector2.One;
 
+    // The frame's layout pass walks only branches that hold a change: a changed widget is marked,
+    // and every widget above it knows it has a marked one below.
+    private bool layoutDirty = true;
+    private bool childDirty;
+
+    /// <summary>The parts the pointer's hit test reads on this widget.</summary>
+    internal ComponentMemo<CanvasGroup> GroupPart;
+
+    internal ComponentMemo<RectMask> MaskPart;
+
+    internal ComponentMemo<Graphic> GraphicPart;
+
     internal RectTransform(GameObject owner)
         : base(owner)
     {
@@ -224,6 +236,32 @@ public sealed class RectTransform : Transform
         return LayoutUnder(p, p?.serial ?? 0);
     }
 
+    /// <summary>This widget's layout or the widgets below it need the next layout pass.</summary>
+    internal bool NeedsLayoutPass => layoutDirty || childDirty;
+
+    /// <summary>Marks this widget for the next layout pass and tells the widgets above it.</summary>
+    internal void MarkLayoutDirty()
+    {
+        layoutDirty = true;
+        for (Transform? t = parent; t is RectTransform p && !p.childDirty; t = p.parent)
+        {
+            p.childDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// One widget of the top-down layout pass, its parent just brought up to date: lays it out and
+    /// clears its marks. True when a widget below it was marked.
+    /// </summary>
+    internal bool LayoutPassStep()
+    {
+        EnsureLayoutUnderFreshParent();
+        bool below = childDirty;
+        layoutDirty = false;
+        childDirty = false;
+        return below;
+    }
+
     private void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value)
@@ -232,6 +270,7 @@ public sealed class RectTransform : Transform
         }
         field = value;
         ownChanges++;
+        MarkLayoutDirty();
     }
 
     private Rect ComputeCanvasRect()

@@ -35,12 +35,12 @@ internal static class UiRaycaster
         {
             return null;
         }
-        CanvasGroup? group = go.GetComponent<CanvasGroup>();
+        CanvasGroup? group = rt.GroupPart.Get(go);
         if (group != null && group.enabled && (!group.blocksRaycasts || group.alpha <= 0f))
         {
             return null;
         }
-        RectMask? mask = go.GetComponent<RectMask>();
+        RectMask? mask = rt.MaskPart.Get(go);
         if (mask != null && mask.enabled && !rt.canvasRect.Contains(p))
         {
             return null;
@@ -53,7 +53,7 @@ internal static class UiRaycaster
                 return hit;
             }
         }
-        Graphic? g = go.GetComponent<Graphic>();
+        Graphic? g = rt.GraphicPart.Get(go);
         if (g != null && g.enabled && g.raycastTarget && rt.canvasRect.Contains(p))
         {
             return g;

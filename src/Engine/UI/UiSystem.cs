@@ -19,6 +19,7 @@ public sealed class UiSystem : IWorldSystem
     private World? world;
     private CanvasRegistry? registry;
     private bool pointerOverWidget;
+    private int laidOut;
 
     /// <summary>Binds to the world being stepped when it first ticks.</summary>
     public UiSystem()
@@ -67,6 +68,9 @@ public sealed class UiSystem : IWorldSystem
         }
     }
 
+    /// <summary>Widgets the last layout pass looked at (for tests and diagnostics).</summary>
+    public int LaidOutLastPass { get; private set; }
+
     /// <summary>Whether the pointer was over a widget when this frame's input was routed.</summary>
     public bool IsPointerOverWidget() => pointerOverWidget;
 
@@ -90,6 +94,7 @@ public sealed class UiSystem : IWorldSystem
     public void LayoutNow()
     {
         IReadOnlyList<Canvas> list = Registry.Sorted;
+        laidOut = 0;
         for (int i = 0; i < list.Count; i++)
         {
             Canvas c = list[i];
@@ -98,14 +103,21 @@ public sealed class UiSystem : IWorldSystem
                 LayoutTree(c.rectTransform);
             }
         }
+        LaidOutLastPass = laidOut;
     }
 
-    private static void LayoutTree(RectTransform rt)
+    // Only the changed widgets and the way down to them are walked: the children of a moved widget,
+    // like anything the pass skips, are laid out when first read (a moving label's parts every frame).
+    private void LayoutTree(RectTransform rt)
     {
-        rt.EnsureLayoutUnderFreshParent();
+        laidOut++;
+        if (!rt.LayoutPassStep())
+        {
+            return;
+        }
         for (int i = 0; i < rt.childCount; i++)
         {
-            if (rt.GetChild(i) is RectTransform child && child.gameObject.activeInHierarchy && !child.isCanvasRoot)
+            if (rt.GetChild(i) is RectTransform child && child.NeedsLayoutPass && child.gameObject.activeInHierarchy && !child.isCanvasRoot)
             {
                 LayoutTree(child);
             }

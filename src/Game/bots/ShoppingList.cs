@@ -57,9 +57,26 @@ public static class ShoppingList
     public static int KindCount(int distinct, Random rng)
     {
         int b = distinct < 2 ? 1 : 1 + rng.Next(2);
-        int e = distinct > 8 ? 3 : distinct > 5 ? 2 : distinct > 2 ? 1 : 0;
-        return b + e;
+        return b + ExtraKinds(distinct);
     }
+
+    /// <summary>
+    /// The most goods of one kind a list can hold while at most <paramref name="distinct"/> kinds are
+    /// on offer: the longest list (one past the kinds) over the fewest kinds it is shared among.
+    /// </summary>
+    public static int MostOfOneKind(int distinct)
+    {
+        int most = 0;
+        for (int d = 1; d <= distinct; d++)
+        {
+            int size = d + GameConfig.MaxProdWeight.Length - 1;
+            int kinds = 1 + ExtraKinds(d);
+            most = Math.Max(most, (size + kinds - 1) / kinds);
+        }
+        return most;
+    }
+
+    private static int ExtraKinds(int distinct) => distinct > 8 ? 3 : distinct > 5 ? 2 : distinct > 2 ? 1 : 0;
 
     /// <summary>How many entries of <paramref name="kind"/> <paramref name="list"/> holds.</summary>
     public static int CountOf(List<Type> list, Type kind)

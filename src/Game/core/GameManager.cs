@@ -67,6 +67,8 @@ public sealed class GameManager : Component
     /// </summary>
     public void CreateCustom()
     {
+        // A higher shopper limit or stack means more goods and shoppers at once: fill the pool before they come.
+        MarketService.For(World)?.WarmPools();
         int limit = PlayerLocalData.CustomLimit;
         int count = CustomCount;
         if (GuestUp && count < limit + GuestExtra)

@@ -123,15 +123,22 @@ public sealed partial class InteractiveController
     /// <summary>Whether the first producer or machine of <paramref name="type"/> is unlocked; false without producers.</summary>
     public bool GetProductCreatorIsUnlock(Type type)
     {
+        InteractiveProductObj? maker = FirstProductCreator(type);
+        return maker != null && maker.IsUnlock;
+    }
+
+    /// <summary>The first producer or machine of <paramref name="type"/>; null without producers, a lookup error when none makes it.</summary>
+    public InteractiveProductObj? FirstProductCreator(Type type)
+    {
         if (productCreators.Count == 0)
         {
-            return false;
+            return null;
         }
         for (int i = 0; i < productCreators.Count; i++)
         {
             if (ReaderOf(productCreators[i]).ReaderType == type)
             {
-                return productCreators[i].IsUnlock;
+                return productCreators[i];
             }
         }
         throw new InvalidOperationException("market " + MapId + " makes no " + type.Name);

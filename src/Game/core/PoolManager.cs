@@ -19,7 +19,11 @@ public sealed class PoolManager : Component
     private static readonly Vector3 ParkedPosition = new(10000f, 10000f, 10000f);
 
     private readonly Dictionary<string, Queue<GameObject>> _objectIdDict = new(StringComparer.Ordinal);
+
+    // Every copy made per template, in use or idle, so a warm-up knows how many are still alive.
+    private readonly Dictionary<string, List<GameObject>> copies = new(StringComparer.Ordinal);
     private readonly List<IReusable> reusables = new();
+    private GameObject? warming;
 
     static PoolManager()
     {
@@ -72,12 +76,7 @@ public sealed class PoolManager : Component
     {
         ArgumentNullException.ThrowIfNull(template);
         string key = template.Name;
-        if (!_objectIdDict.TryGetValue(key, out Queue<GameObject>? idle))
-        {
-            // Room for a busy market's idle copies: a queue that grows on release allocates in a frame.
-            idle = new Queue<GameObject>(IdleCapacity);
-            _objectIdDict.Add(key, idle);
-        }
+        Queue<GameObject> idle = IdleList(key);
         GameObject? go = null;
         while (idle.Count > 0 && go == null)
         {
@@ -89,16 +88,46 @@ public sealed class PoolManager : Component
         {
             // A template has no position of its own: the copy starts at the origin, unparented.
             go = template.Instantiate(null, World);
-            CreatedCount++;
-            go.Name = key;
+            Made(key, go);
         }
         else
         {
+            // A widget's local position is an offset on top of its anchored one: the parking spot would stay on it.
+            if (go.transform is RectTransform)
+            {
+                go.transform.localPosition = Vector3.Zero;
+            }
             Reuse(go);
         }
         go.SetActive(true);
         return go;
     }
+
+    /// <summary>
+    /// Makes idle copies of <paramref name="template"/> until <paramref name="total"/> copies of it are
+    /// alive, in use or idle, so the gets of a busy moment find one waiting instead of building it in
+    /// their frame. Copies are built switched off: they wake, but are first enabled by the get that
+    /// hands them out. Returns how many it made.
+    /// </summary>
+    public int Warm(Prefab template, int total)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        string key = template.Name;
+        Queue<GameObject> idle = IdleList(key);
+        int alive = copies.TryGetValue(key, out List<GameObject>? made) ? Prune(made) : 0;
+        int n = 0;
+        for (; alive + n < total; n++)
+        {
+            GameObject go = template.Instantiate(Warming(), World);
+            Made(key, go);
+            Park(go);
+            idle.Enqueue(go);
+        }
+        return n;
+    }
+
+    /// <summary>Copies of the template named <paramref name="name"/> made and not destroyed, in use or idle.</summary>
+    public int AliveCount(string name) => copies.TryGetValue(name, out List<GameObject>? made) ? Prune(made) : 0;
 
     /// <summary>Switches <paramref name="obj"/> off and keeps it for reuse; releasing twice lists it twice.</summary>
     public void Release(GameObject obj)
@@ -108,9 +137,7 @@ public sealed class PoolManager : Component
         {
             throw new InvalidOperationException("不存在" + obj + "相关对象池");
         }
-        obj.SetActive(false);
-        obj.transform.SetParent(transform);
-        obj.transform.localPosition = ParkedPosition;
+        Park(obj);
         idle.Enqueue(obj);
     }
 
@@ -118,6 +145,7 @@ public sealed class PoolManager : Component
     public void ClearPool()
     {
         _objectIdDict.Clear();
+        copies.Clear();
         for (int i = transform.childCount - 1; i >= 0; i--)
         {
             World.Destroy(transform.GetChild(i).gameObject);
@@ -136,6 +164,63 @@ public sealed class PoolManager : Component
     }
 
     private static bool IsUsable(PoolManager? pool) => EngineObject.IsAlive(pool) && pool!.World == World.Current;
+
+    // Drops destroyed copies from the list; returns how many are left.
+    private static int Prune(List<GameObject> made)
+    {
+        int kept = 0;
+        for (int i = 0; i < made.Count; i++)
+        {
+            if (EngineObject.IsAlive(made[i]))
+            {
+                made[kept++] = made[i];
+            }
+        }
+        made.RemoveRange(kept, made.Count - kept);
+        return kept;
+    }
+
+    private Queue<GameObject> IdleList(string key)
+    {
+        if (!_objectIdDict.TryGetValue(key, out Queue<GameObject>? idle))
+        {
+            // Room for a busy market's idle copies: a queue that grows on release allocates in a frame.
+            idle = new Queue<GameObject>(IdleCapacity);
+            _objectIdDict.Add(key, idle);
+        }
+        return idle;
+    }
+
+    private void Made(string key, GameObject go)
+    {
+        CreatedCount++;
+        go.Name = key;
+        if (!copies.TryGetValue(key, out List<GameObject>? made))
+        {
+            made = new List<GameObject>(IdleCapacity);
+            copies.Add(key, made);
+        }
+        made.Add(go);
+    }
+
+    private void Park(GameObject obj)
+    {
+        obj.SetActive(false);
+        obj.transform.SetParent(transform);
+        obj.transform.localPosition = ParkedPosition;
+    }
+
+    // A switched-off holder under the pool: a copy built under it wakes without being enabled.
+    private Transform Warming()
+    {
+        if (!EngineObject.IsAlive(warming))
+        {
+            warming = new GameObject("Warming", World);
+            warming.SetActive(false);
+            warming.transform.SetParent(transform, false);
+        }
+        return warming!.transform;
+    }
 
     private void Reuse(GameObject go)
     {

@@ -18,6 +18,18 @@ public struct WorldFollow
     private Canvas? canvas;
     private CameraController? band;
 
+    // What the last placement in the band saw: while camera, screen, point and widget stand, it stands.
+    private bool placed;
+    private bool lastSeen;
+    private Vector3 lastEye;
+    private Quaternion lastTurn;
+    private float lastFov;
+    private Vector2 lastScreen;
+    private Vector3 lastWorld;
+    private float lastLift;
+    private Vector2 lastAt;
+    private Transform? lastParent;
+
     /// <summary>The hub of the world being played; one left over from an ended world does not count.</summary>
     public static GameManager? Hub => GameManager.Instance;
 
@@ -28,17 +40,31 @@ public struct WorldFollow
         camera = hub?.MainCamera;
         canvas = hub?.Canvas?.gameObject.GetComponent<Canvas>();
         band = hub?.cameraController;
+        placed = false;
     }
 
     /// <summary>
     /// Like <see cref="Place"/>, but only inside the camera controller's visible band: there the label
-    /// moves and <paramref name="group"/> is opaque, outside it stays put and turns transparent.
+    /// moves and <paramref name="group"/> is opaque, outside it stays put and turns transparent. While
+    /// the camera, the screen, the point and the label stay as they were, nothing is worked out again.
     /// </summary>
-    public readonly bool PlaceInBand(RectTransform rect, Vector3 world, float lift, CanvasGroup? group)
+    public bool PlaceInBand(RectTransform rect, Vector3 world, float lift, CanvasGroup? group)
     {
         if (camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
         {
             return false;
+        }
+        Transform eye = camera.transform;
+        Vector3 eyeAt = eye.position;
+        Quaternion turn = eye.rotation;
+        Vector2 screen = canvas.screenSize;
+        if (placed
+            && eyeAt == lastEye && turn == lastTurn && camera.fieldOfView == lastFov && screen == lastScreen
+            && world == lastWorld && lift == lastLift && ReferenceEquals(rect.parent, lastParent)
+            && (!lastSeen || rect.anchoredPosition == lastAt)
+            && (group == null || group.alpha == (lastSeen ? 1f : 0f)))
+        {
+            return lastSeen;
         }
         bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, world, out Vector2 at);
         at.Y += lift;
@@ -51,6 +77,16 @@ public struct WorldFollow
         {
             group.alpha = seen ? 1f : 0f;
         }
+        placed = true;
+        lastSeen = seen;
+        lastEye = eyeAt;
+        lastTurn = turn;
+        lastFov = camera.fieldOfView;
+        lastScreen = screen;
+        lastWorld = world;
+        lastLift = lift;
+        lastAt = at;
+        lastParent = rect.parent;
         return seen;
     }
 

@@ -113,6 +113,11 @@ public sealed class NeedBubbleTests : SpineScope
         bubble.UpdateEmojiInfo(1);
         bubble.UpdateThiefEmojiInfo(0);
         game.Host.RunSeconds(0.5f);
+        // The market filled the pool at its start: hand out the copies waiting ahead of this one.
+        while (PoolManager.Instance.IdleCount(NeedProductUITemplate.Name) > 0)
+        {
+            TakeBubble(null);
+        }
         PoolManager.Instance.Release(bubble.gameObject);
 
         NeedProductUI again = TakeBubble(null);
@@ -127,6 +132,56 @@ public sealed class NeedBubbleTests : SpineScope
         again.Show(NeedProductUI.GoodsFace);
         game.Host.RunSeconds(1f);
         Assert.True(again.gameObject.activeSelf, "the earlier look's hide reached the reused bubble");
+    }
+
+    [Fact]
+    public void A_bubble_back_from_the_pool_hangs_where_a_new_one_does_and_shows()
+    {
+        Transform spot = Spot(hub.Player!.transform.position + new Vector3(0f, 0f, 3f));
+        NeedProductUI bubble = TakeBubble(spot);
+        game.Host.RunFrames(2);
+        Vector2 first = bubble.gameObject.rectTransform!.anchoredPosition;
+        while (PoolManager.Instance.IdleCount(NeedProductUITemplate.Name) > 0)
+        {
+            TakeBubble(null);
+        }
+        PoolManager.Instance.Release(bubble.gameObject);
+
+        NeedProductUI again = TakeBubble(spot);
+        game.Host.RunFrames(2);
+
+        // Parked far off when released: none of that may stay on the widget.
+        Assert.Same(bubble, again);
+        Assert.True(again.IsVisible, "hidden, at " + again.gameObject.rectTransform!.anchoredPosition);
+        Assert.Equal(first.X, again.gameObject.rectTransform!.anchoredPosition.X, 2);
+        Assert.Equal(first.Y, again.gameObject.rectTransform!.anchoredPosition.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_bubble_moved_away_or_faded_while_nothing_else_moves_is_put_back_at_the_next_frame(bool moved, bool faded)
+    {
+        Transform spot = Spot(hub.Player!.transform.position + new Vector3(0f, 0f, 3f));
+        NeedProductUI bubble = TakeBubble(spot);
+        game.Host.RunFrames(3);
+        RectTransform rect = bubble.gameObject.rectTransform!;
+        Vector2 placed = rect.anchoredPosition;
+
+        if (moved)
+        {
+            rect.anchoredPosition = new Vector2(10000f, 10000f);
+        }
+        if (faded)
+        {
+            bubble.group!.alpha = 0f;
+        }
+        game.Host.RunFrame();
+
+        Assert.Equal(placed.X, rect.anchoredPosition.X, 2);
+        Assert.Equal(placed.Y, rect.anchoredPosition.Y, 2);
+        Assert.True(bubble.IsVisible);
     }
 
     [Fact]

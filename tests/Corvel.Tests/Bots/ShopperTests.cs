@@ -27,8 +27,6 @@ public sealed class ShopperTests : SpineScope
         var gone = new HashSet<BotCustomer>();
         int previousCount = market.Hub.CustomCount;
         int[] previousPiles = { market.Shop.CashTotal, second.CashTotal };
-        int idleBefore = PoolManager.Instance.IdleCount("Customer1") + PoolManager.Instance.IdleCount("Customer2")
-            + PoolManager.Instance.IdleCount("Customer3") + PoolManager.Instance.IdleCount("Customer4") + PoolManager.Instance.IdleCount("Customer5");
 
         for (int frame = 0; frame < 60 * 120 && gone.Count < 2; frame++)
         {
@@ -79,7 +77,17 @@ public sealed class ShopperTests : SpineScope
         Assert.True(gone.Count >= 2, gone.Count + " shoppers left, " + paid.Count + " paid");
         int idleAfter = PoolManager.Instance.IdleCount("Customer1") + PoolManager.Instance.IdleCount("Customer2")
             + PoolManager.Instance.IdleCount("Customer3") + PoolManager.Instance.IdleCount("Customer4") + PoolManager.Instance.IdleCount("Customer5");
-        Assert.True(idleAfter > idleBefore, "shoppers that left are back in the pool");
+        // Every copy of the looks is in the market or idle in the pool: those gone went back.
+        int alive = 0;
+        for (int look = 1; look <= 5; look++)
+        {
+            alive += PoolManager.Instance.AliveCount("Customer" + look);
+        }
+        Assert.Equal(alive - Shoppers(market.Hub).Count, idleAfter);
+        foreach (BotCustomer shopper in gone)
+        {
+            Assert.Same(PoolManager.Instance.transform, shopper.transform.parent);
+        }
         Assert.Equal(CountUnpaid(market.Hub), market.Hub.CustomCount);
     }
 

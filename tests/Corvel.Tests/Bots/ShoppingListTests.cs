@@ -93,6 +93,40 @@ public sealed class ShoppingListTests : IDisposable
         Assert.Contains(most, seen);
     }
 
+    // Drawn from the first n kinds of the game: no list ever holds more of one kind than the bound,
+    // and some list holds exactly that many.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(5, 3)]
+    [InlineData(9, 3)]
+    [InlineData(11, 3)]
+    [InlineData(12, 4)]
+    [InlineData(16, 5)]
+    public void The_most_of_one_kind_bounds_every_list_drawn_from_up_to_that_many_kinds(int kinds, int bound)
+    {
+        Assert.Equal(bound, ShoppingList.MostOfOneKind(kinds));
+        int most = 0;
+        for (int n = 1; n <= kinds; n++)
+        {
+            var offered = new List<Type>();
+            for (int i = 0; i < n; i++)
+            {
+                offered.Add(ProductKinds.All[i]);
+            }
+            for (int seed = 0; seed < 300; seed++)
+            {
+                List<Type> list = Draw(offered, seed, out _);
+                List<int> shares = Shares(list);
+                for (int i = 0; i < shares.Count; i++)
+                {
+                    most = Math.Max(most, shares[i]);
+                }
+            }
+        }
+        Assert.Equal(bound, most);
+    }
+
     private static List<Type> Draw(List<Type> offered, int seed, out int size)
     {
         var rng = new Random(seed);

@@ -15,6 +15,7 @@ public sealed class PoolTests : IDisposable
     private readonly HeadlessHost host;
     private readonly Prefab note = new("Note", go => go.AddComponent<ReuseProbe>());
     private readonly Prefab label = new("Label", _ => { });
+    private readonly Prefab crate = new("Crate", go => go.AddComponent<LifeProbe>());
 
     public PoolTests()
     {
@@ -199,6 +200,68 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_up_makes_switched_off_copies_that_wake_but_are_first_enabled_by_the_get_handing_them_out()
+    {
+        PoolManager pool = PoolManager.Instance;
+
+        int made = pool.Warm(crate, 3);
+        host.RunFrame();
+
+        Assert.Equal(3, made);
+        Assert.Equal(3, pool.IdleCount("Crate"));
+        Assert.Equal(3, pool.AliveCount("Crate"));
+        GameObject first = pool.Get(crate);
+        LifeProbe probe = first.GetComponent<LifeProbe>()!;
+        Assert.Equal("Crate", first.Name);
+        Assert.Same(pool.transform, first.transform.parent);
+        Assert.True(first.activeInHierarchy);
+        Assert.Equal((1, 1, 0), (probe.Awakes, probe.Enables, probe.Starts));
+        host.RunFrame();
+        Assert.Equal(1, probe.Starts);
+        Assert.Equal(2, pool.IdleCount("Crate"));
+        Assert.Equal(3, pool.CreatedCount);
+    }
+
+    // Copies in use count towards the total; destroyed ones do not, idle or in use.
+    [Theory]
+    [InlineData(0, 0, 4, 4)]
+    [InlineData(3, 0, 4, 1)]
+    [InlineData(5, 0, 4, 0)]
+    [InlineData(3, 2, 4, 3)]
+    [InlineData(2, 2, 2, 2)]
+    public void A_warm_up_makes_only_what_is_missing_of_the_alive_copies(int inUse, int destroyed, int total, int expected)
+    {
+        PoolManager pool = PoolManager.Instance;
+        var taken = new List<GameObject>();
+        for (int i = 0; i < inUse; i++)
+        {
+            taken.Add(pool.Get(crate));
+        }
+        for (int i = 0; i < destroyed; i++)
+        {
+            world.Destroy(taken[i]);
+        }
+        host.RunFrame();
+
+        Assert.Equal(expected, pool.Warm(crate, total));
+        Assert.Equal(Math.Max(total, inUse - destroyed), pool.AliveCount("Crate"));
+        Assert.Equal(0, pool.Warm(crate, total));
+    }
+
+    [Fact]
+    public void After_a_clear_a_warm_up_starts_from_nothing()
+    {
+        PoolManager pool = PoolManager.Instance;
+        pool.Warm(crate, 2);
+        pool.ClearPool();
+        host.RunFrame();
+
+        Assert.Equal(0, pool.AliveCount("Crate"));
+        Assert.Equal(2, pool.Warm(crate, 2));
+        Assert.NotNull(pool.Get(crate).GetComponent<LifeProbe>());
+    }
+
+    [Fact]
     public void Set_instance_keeps_the_first_registration()
     {
         var first = new GameObject("sdk").AddComponent<ProbeService>();
@@ -214,6 +277,21 @@ public sealed class PoolTests : IDisposable
 
     private sealed class ProbeService : Singleton<ProbeService>
     {
+    }
+
+    private sealed class LifeProbe : Component
+    {
+        public int Awakes { get; private set; }
+
+        public int Enables { get; private set; }
+
+        public int Starts { get; private set; }
+
+        protected internal override void Awake() => Awakes++;
+
+        protected internal override void OnEnable() => Enables++;
+
+        protected internal override void Start() => Starts++;
     }
 
     private sealed class ReuseProbe : Component, PoolManager.IReusable

@@ -11,7 +11,7 @@ public sealed class MarketStartSequenceTests
     private static readonly string[] GameSteps =
     {
         "LoadTables", "LevelRecords", "BindUnlockSpots", "OfferDueSpots", "RestoreSavedState", "PlaceStaff",
-        "Music", "AwayIncome", "ShopperSpawner", "Hud", "Arrival", "BuildView", "SaveNotice",
+        "Music", "AwayIncome", "ShopperSpawner", "Hud", "Arrival", "BuildView", "SaveNotice", "WarmPools",
     };
 
     public static TheoryData<string, string[]> Placements() => new()

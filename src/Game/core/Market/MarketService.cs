@@ -1,6 +1,8 @@
+using System;
 using System.Runtime.CompilerServices;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Timing;
 using CorvelPlaza.Data;
 using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
@@ -16,6 +18,9 @@ public sealed class MarketService : Component
 {
     public const string ObjectName = "Market";
 
+    // Shorter than any frame.
+    private const float EveryFrame = 1e-4f;
+
     // One market per world: a test world and the game's world never see each other's.
     private static readonly ConditionalWeakTable<World, MarketService> ByWorld = new();
 
@@ -25,6 +30,8 @@ public sealed class MarketService : Component
     private GameManager? hub;
     private UIManager? ui;
     private GuideController? guide;
+    private Action? warmStep;
+    private DelayHandle warming;
 
     /// <summary>The market of the current world; null when it has none (boot and loading scenes, a bare test world).</summary>
     public static MarketService? Current => For(World.Current);
@@ -71,6 +78,9 @@ public sealed class MarketService : Component
         set => guide = value;
     }
 
+    /// <summary>Keeps the pool filled for what this market can hold at once.</summary>
+    public MarketPoolWarmup Pools { get; } = new();
+
     /// <summary>The market of <paramref name="world"/>, if it has one that is still alive.</summary>
     public static MarketService? For(World? world)
     {
@@ -101,6 +111,31 @@ public sealed class MarketService : Component
         int map = PlayerLocalData.CurMapid;
         StartSequence.Run(this);
         Log.Info("market " + map + " started");
+    }
+
+    /// <summary>Plans the pool up to what the market can hold now and builds it over the next frames (see <see cref="MarketPoolWarmup"/>).</summary>
+    public void WarmPools()
+    {
+        InteractiveController? r = Registry;
+        GameManager? h = Hub;
+        if (r == null || h == null)
+        {
+            return;
+        }
+        Pools.Plan(r, h);
+        if (!Pools.Done && !warming.IsActive)
+        {
+            // Unscaled, so the pool fills while the game is paused too; a repeating call runs at most once a frame.
+            warming = InvokeRepeating(warmStep ??= WarmStep, 0f, EveryFrame, true);
+        }
+    }
+
+    private void WarmStep()
+    {
+        if (Pools.Step(MarketPoolWarmup.CopiesPerFrame))
+        {
+            warming.Cancel();
+        }
     }
 
     protected override void OnDestroy()

@@ -25,6 +25,7 @@ public static class MarketStartSteps
         sequence.Add(nameof(Arrival), Arrival);
         sequence.Add(nameof(BuildView), BuildView);
         sequence.Add(nameof(SaveNotice), SaveNotice);
+        sequence.Add(nameof(WarmPools), WarmPools);
     }
 
     /// <summary>The text and recipe tables (once per run), then the staff, unlock and level tables of this map; preset unlocks are saved.</summary>
@@ -110,6 +111,9 @@ public static class MarketStartSteps
             hub.Player.transform.position = hub.FirstPos.position;
         }
     }
+
+    /// <summary>The pool is planned for the most goods, shoppers, bubbles and notes the market can hold at once, and fills over the next frames; last, so the start's own objects come first.</summary>
+    public static void WarmPools(MarketService market) => market.WarmPools();
 
     /// <summary>When the save had to be replaced, the player is told once.</summary>
     public static void SaveNotice(MarketService market)

@@ -11,7 +11,7 @@ namespace CorvelPlaza.Goods;
 /// shoppers one good at a time, its count saved per market and kind. A shelf left empty for 20 s
 /// while its kind is made in the market raises a notice until the next good arrives.
 /// </summary>
-public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGuestInteractive, ISaverProduct, IPlayerSaver, IBotInteractive, IUpdatable
+public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGuestInteractive, ISaverProduct, IPlayerSaver, IBotInteractive, IUpdatable, IGoodsPlaces
     where T : Product
 {
     public const float toastTime = 20f;
@@ -47,6 +47,9 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
     private readonly List<Product> removed = new();
     private Action<Component?>? onClearGuide;
     private bool startedUp;
+    private InteractiveController? makerOf;
+    private InteractiveProductObj? maker;
+    private int makersSeen;
 
     public override Type ProductType => typeof(T);
 
@@ -60,6 +63,8 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
             return vacancy;
         }
     }
+
+    public void CountPlaces(Dictionary<Type, int> places) => IGoodsPlaces.Add(places, typeof(T), productStorage.productPos.Count);
 
     /// <summary>Removes the top good for a shopper and saves the new count; null when empty.</summary>
     public virtual Product? GuestGetProduct()
@@ -127,7 +132,7 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
             return;
         }
         InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null || !registry.GetProductCreatorIsUnlock(typeof(T)))
+        if (registry == null || !MakerIsUnlocked(registry))
         {
             return;
         }
@@ -138,6 +143,18 @@ public abstract class ProductContainer<T> : ProductContainer, IGuestReader, IGue
             inToastQueue = true;
             EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, this, toastName);
         }
+    }
+
+    // The first producer or machine of the kind, looked up once per registry and list: an empty shelf asks every frame.
+    private bool MakerIsUnlocked(InteractiveController registry)
+    {
+        if (!ReferenceEquals(makerOf, registry) || makersSeen != registry.productCreators.Count)
+        {
+            makerOf = registry;
+            makersSeen = registry.productCreators.Count;
+            maker = registry.FirstProductCreator(typeof(T));
+        }
+        return maker != null && maker.IsUnlock;
     }
 
     protected override void Awake()

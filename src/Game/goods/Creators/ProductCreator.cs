@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using Corvel.Engine;
 using CorvelPlaza.Core;
@@ -11,7 +12,7 @@ namespace CorvelPlaza.Goods;
 /// and porters take them. The timer runs only while there is room; a remainder carries over to the
 /// next good. Machines derive from it and add their inputs.
 /// </summary>
-public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, IBotInteractive, IUpdatable
+public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, IBotInteractive, IUpdatable, IGoodsPlaces
     where T : Product
 {
     /// <summary>Template of newly grown goods; the kind's registered one when left empty.</summary>
@@ -80,6 +81,9 @@ public abstract class ProductCreator<T> : InteractiveProductObj, IPlayerReader, 
         product = good;
         return true;
     }
+
+    /// <summary>The display places; machines add their inputs'.</summary>
+    public virtual void CountPlaces(Dictionary<Type, int> places) => IGoodsPlaces.Add(places, typeof(T), productStorage.productPos.Count);
 
     /// <summary>Makes <paramref name="good"/> a child of the anchor's parent and tweens it onto the anchor.</summary>
     public void ProductAnimation(Product good, Transform anchor, float time) => good.MoveToSlot(anchor, time);

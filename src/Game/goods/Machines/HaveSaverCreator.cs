@@ -81,6 +81,12 @@ public abstract class HaveSaverCreator<Out, In> : ProductCreator<Out>, ISaverPro
 
     protected virtual string LevelName => mapData.name;
 
+    public override void CountPlaces(Dictionary<Type, int> places)
+    {
+        base.CountPlaces(places);
+        IGoodsPlaces.Add(places, typeof(In), saverStorage.productPos.Count);
+    }
+
     public virtual void InitLevel(LevelImgName imgName)
     {
         ImgName = imgName;

@@ -33,6 +33,12 @@ public abstract class HaveSecSaverCreator<Out, In1, In2> : HaveSaverCreator<Out,
         }
     }
 
+    public override void CountPlaces(Dictionary<Type, int> places)
+    {
+        base.CountPlaces(places);
+        IGoodsPlaces.Add(places, typeof(In2), secSaverStorage.productPos.Count);
+    }
+
     /// <summary>Takes at most one good of each input kind; either input may take one without the other.</summary>
     public override bool SaveProduct(List<Product> products, out List<Product> removeProducts)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Navigation;
@@ -30,7 +31,10 @@ public sealed class Autopilot : Component, IUpdatable
     // Buttons a panel may put in the way, in the order they are tried.
     private static readonly string[] PanelButtons = { "Accept", "Claim", "ClaimVoucher", "Close", "CloseBtn", "Continue" };
 
-    private static readonly UIManager.UIType[] Panels = System.Enum.GetValues<UIManager.UIType>();
+    // The panels made so far that may stand in the way, read again only when one is made.
+    private readonly List<KeyValuePair<UIManager.UIType, UIBase>> watched = new();
+    private UIManager? panelsOf;
+    private int panelsSeen = -1;
 
     private readonly AutopilotPlanner planner = new();
     private readonly AutopilotWalker walker = new();
@@ -244,7 +248,7 @@ public sealed class Autopilot : Component, IUpdatable
     }
 
     /// <summary>One bit per panel type up that may want a click; 0 when none.</summary>
-    private static ulong PanelsInTheWay()
+    private ulong PanelsInTheWay()
     {
         UIManager? ui = UIManager.Instance;
         if (ui == null)
@@ -252,13 +256,28 @@ public sealed class Autopilot : Component, IUpdatable
             // Before the first market the consent panel is the only thing to click.
             return BeforeTheMarket;
         }
-        ulong up = 0UL;
-        for (int i = 0; i < Panels.Length; i++)
+        IReadOnlyDictionary<UIManager.UIType, UIBase> made = ui.PanelDict;
+        if (!ReferenceEquals(ui, panelsOf) || made.Count != panelsSeen)
         {
-            UIManager.UIType type = Panels[i];
-            if (type is not (UIManager.UIType.MAIN or UIManager.UIType.TIP or UIManager.UIType.LOADING) && ui.IsActive(type))
+            // Panels are made on first use and kept: the list changes only when one is made.
+            panelsOf = ui;
+            panelsSeen = made.Count;
+            watched.Clear();
+            foreach (KeyValuePair<UIManager.UIType, UIBase> pair in made)
             {
-                up |= 1UL << ((int)type % 63);
+                if (pair.Key is not (UIManager.UIType.MAIN or UIManager.UIType.TIP or UIManager.UIType.LOADING))
+                {
+                    watched.Add(pair);
+                }
+            }
+        }
+        ulong up = 0UL;
+        for (int i = 0; i < watched.Count; i++)
+        {
+            KeyValuePair<UIManager.UIType, UIBase> pair = watched[i];
+            if (pair.Value.gameObject.activeSelf)
+            {
+                up |= 1UL << ((int)pair.Key % 63);
             }
         }
         return up;

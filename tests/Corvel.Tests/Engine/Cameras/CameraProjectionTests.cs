@@ -147,4 +147,32 @@ public class CameraProjectionTests
         PoseAssert.Near(new Vector3(canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)), 0f), new Vector3(spotOnCanvas, 0f));
         Assert.False(CameraProjection.WorldToCanvasPoint(camera, canvas, new Vector3(0f, 30f, -30f), out _));
     }
+
+    // The camera keeps its view axes between calls: every turn and zoom must still be seen.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 40f)]
+    [InlineData(30f, 0f, 0f, 40f)]
+    [InlineData(30f, 90f, 0f, 40f)]
+    [InlineData(30f, 90f, 10f, 40f)]
+    [InlineData(30f, 90f, 10f, 65f)]
+    public void Canvas_points_follow_the_camera_as_it_turns_and_zooms_between_calls(float pitch, float yaw, float roll, float fov)
+    {
+        var world = new World();
+        world.AddSystem(new UiSystem(world));
+        world.Input.ScreenSize = Hd;
+        Canvas canvas = UiFactory.CreateCanvas("Canvas", world);
+        var go = new GameObject("cam", world);
+        go.transform.position = new Vector3(0f, 20f, -15f);
+        Camera camera = go.AddComponent<Camera>();
+        var spot = new Vector3(6f, 0f, 2f);
+        CameraProjection.WorldToCanvasPoint(camera, canvas, spot, out _);
+
+        go.transform.eulerAngles = new Vector3(pitch, yaw, roll);
+        camera.fieldOfView = fov;
+        bool seen = CameraProjection.WorldToCanvasPoint(camera, canvas, spot, out Vector2 onCanvas);
+
+        Vector3 fresh = CameraProjection.WorldToScreenPoint(CameraPose.Of(camera), spot, Hd);
+        Assert.Equal(CameraProjection.IsInFront(fresh), seen);
+        Assert.Equal(canvas.ScreenToCanvas(new Vector2(fresh.X, fresh.Y)), onCanvas);
+    }
 }

@@ -78,6 +78,26 @@ public class StayDeliveryTests
         Assert.Equal(new[] { "stay late", "stay late" }, log);
     }
 
+    [Fact]
+    public void After_the_last_handler_of_the_world_is_gone_a_new_one_hears_stays_again_from_the_next_frame()
+    {
+        var scene = new PhysicsScene();
+        var log = new List<string>();
+        scene.Box("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        SphereCollider ball = scene.Sphere("ball", Vector3.Zero, 0.5f);
+        LabelledTriggerLog first = ball.gameObject.AddComponent<LabelledTriggerLog>().Configure(log, "first");
+        scene.Host.RunFrames(2);
+        Assert.Contains("stay first", log);
+        scene.World.Destroy(first);
+        scene.Host.RunFrames(3);
+        log.Clear();
+
+        ball.gameObject.AddComponent<LabelledTriggerLog>().Configure(log, "second");
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(new[] { "stay second", "stay second" }, log);
+    }
+
     private static void Change(PhysicsScene scene, string change, GameObject owner, LabelledTriggerLog a, SphereCollider ball, List<string> log)
     {
         switch (change)

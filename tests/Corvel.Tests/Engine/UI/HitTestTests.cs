@@ -136,4 +136,58 @@ public class HitTestTests
         scene.Tap(Centre);
         Assert.Equal(1, clicks);
     }
+
+    // The hit test keeps each widget's parts between frames: every later change of them must count.
+    [Theory]
+    [InlineData("graphic added", "top")]
+    [InlineData("graphic destroyed", "under")]
+    [InlineData("blocking group added", "under")]
+    [InlineData("group destroyed", "top")]
+    [InlineData("mask added", "under")]
+    public void Parts_added_or_destroyed_after_a_hit_test_change_the_next_one(string change, string expected)
+    {
+        var scene = new UiScene();
+        RectTransform under = UiScene.Place("under", scene.Root, Centre, new Vector2(200, 100));
+        UiScene.AddButton(under);
+        RectTransform holder = UiScene.Place("holder", scene.Root, Centre, new Vector2(100, 50));
+        RectTransform top = UiScene.Place("top", holder, new Vector2(50, 25), new Vector2(100, 50));
+        Image? image = change == "graphic added" ? null : UiFactory.AddImage(top, Color.white);
+        CanvasGroup? group = null;
+        if (change == "group destroyed")
+        {
+            group = holder.gameObject.AddComponent<CanvasGroup>();
+            group.blocksRaycasts = false;
+        }
+        if (change == "mask added")
+        {
+            // The holder far beside the centre, the top widget reaching back over it.
+            holder.anchoredPosition = Centre + new Vector2(400f, 0f);
+            top.anchoredPosition = new Vector2(-350f, 25f);
+        }
+        scene.Frame();
+        string before = change is "graphic added" or "group destroyed" ? "under" : "top";
+        Assert.Equal(before, scene.Ui.Raycast(Centre)?.gameObject.Name);
+
+        switch (change)
+        {
+            case "graphic added":
+                UiFactory.AddImage(top, Color.white);
+                break;
+            case "graphic destroyed":
+                scene.World.Destroy(image);
+                break;
+            case "blocking group added":
+                holder.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+                break;
+            case "group destroyed":
+                scene.World.Destroy(group);
+                break;
+            case "mask added":
+                // The holder's mask clips the part over the centre away.
+                holder.gameObject.AddComponent<RectMask>();
+                break;
+        }
+
+        Assert.Equal(expected, scene.Ui.Raycast(Centre)?.gameObject.Name);
+    }
 }

@@ -76,6 +76,22 @@ public sealed class EmptyShelfNoticeTests : MarketScope
     }
 
     [Fact]
+    public void The_count_starts_once_the_kinds_maker_is_unlocked()
+    {
+        GameRuntime.Store.SetInt("GuideRate", 9);
+        Market<CornContainer, CornCreator>(false);
+        Host.RunSeconds(30f);
+        Assert.Empty(shown);
+
+        ((InteractiveProductObj)InteractiveController.Instance!.productCreators[0]).Unlock();
+        Host.RunSeconds(19.5f);
+        Assert.Empty(shown);
+        Host.RunSeconds(0.7f);
+
+        Assert.Equal(new[] { "corn" }, shown);
+    }
+
+    [Fact]
     public void A_good_arriving_before_20_s_starts_the_count_again_without_a_withdrawal()
     {
         GameRuntime.Store.SetInt("GuideRate", 9);

@@ -94,20 +94,23 @@ public sealed class UnlockPaymentTests : SpineScope
     public void Notes_fly_from_the_player_into_the_spot_every_twentieth_of_a_second_while_it_is_paid_and_go_back_to_the_pool()
     {
         var game = new UnlockGame();
+        // The market fills the pool over its first frames; the notes below come out of it.
+        Assert.True(game.Fixture.Host.RunUntil(() => MarketService.Current!.Pools.Done, 600));
+        int idle = PoolManager.Instance.IdleCount(CashTemplate.Name);
         UnlockEventObj spot = game.Spot(1);
         UnlockGame.Reprice(spot, 1000);
         PlayerLocalData.Coin = 5000f;
         game.StandOn(spot);
         Assert.True(game.Fixture.Host.RunUntil(() => game.Player.isUnlocking, 60));
         game.Fixture.Host.RunSeconds(0.5f);
-        // None has landed yet: each takes 0.7 s.
-        Assert.Equal(0, PoolManager.Instance.IdleCount(CashTemplate.Name));
+        // None has landed yet: each takes 0.7 s. One note every 0.05 s for 0.5 s.
+        Assert.InRange(idle - PoolManager.Instance.IdleCount(CashTemplate.Name), 10, 11);
         game.Player.transform.position = spot.transform.position + new Vector3(0f, 0f, 6f);
         game.Player.Move(game.Player.transform.position + new Vector3(0f, 0f, 1f), 1f);
         game.Fixture.Host.RunSeconds(1f);
 
-        // One note every 0.05 s for 0.5 s, all back in the pool.
-        Assert.InRange(PoolManager.Instance.IdleCount(CashTemplate.Name), 10, 11);
+        // All back in the pool.
+        Assert.Equal(idle, PoolManager.Instance.IdleCount(CashTemplate.Name));
         Assert.False(spot.IsCompleted);
         Assert.True(spot.RemPrice < 1000f);
     }
