@@ -25,7 +25,13 @@ public sealed class PoolWarmupTests : SpineScope
         Assert.True(pools.Made > before, "the pool filled over the frames after the start");
         Dictionary<Type, int> places = Places(market.Registry);
         int shoppers = PlayerLocalData.CustomLimit + market.Hub.GuestExtra;
-        int hands = PlayerLevels.BoostedStack + (shoppers * ShoppingList.MostOfOneKind(ShelfKinds(market.Registry)));
+        int porterHands = 0;
+        foreach (IStaffMember staff in market.Registry.botList)
+        {
+            porterHands += staff.IsTeller ? 0 : PlayerLevels.StackLimit(staff.StackLevel);
+        }
+        Assert.True(porterHands > 0, "market 1's porters carry too");
+        int hands = PlayerLevels.BoostedStack + porterHands + (shoppers * ShoppingList.MostOfOneKind(ShelfKinds(market.Registry)));
 
         Assert.NotEmpty(places);
         foreach (KeyValuePair<Type, int> held in places)
