@@ -8,6 +8,7 @@ using Corvel.Engine.Audio;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Storage;
 using Corvel.Engine.Tweening;
+using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
@@ -17,8 +18,9 @@ namespace Corvel.Bench;
 
 /// <summary>
 /// MainScene1 with everything unlocked and the shopper limit raised to 20: shoppers shop, queue and
-/// pay at both counters (cashiers pack), and a feeder keeps every machine's inputs and every shelf
-/// filled and takes what producers and machines make, so everything stays busy. Reports the
+/// pay at both counters (the teller packs at the first, a cashier flag at the second), the two
+/// porters keep their lines stocked, and a feeder keeps every other machine's inputs and shelf
+/// filled and takes what their producers and machines make, so everything stays busy. Reports the
 /// headless frame cost (median, 99th percentile) and managed bytes per frame.
 /// </summary>
 public static class BusyMarketBench
@@ -138,7 +140,9 @@ public static class BusyMarketBench
         Array.Sort(p99s);
         int paid = Piles(registry) - paidBefore;
         int shoppers = hub.CustomCount;
-        bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0;
+        (int porters, int delivered, int tellers) = Staff(registry);
+        output.WriteLine("staff (" + storeName + "): " + porters + " porters stocked " + delivered + " goods since the start, " + tellers + " teller(s) at a counter");
+        bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0 && porters >= 2 && delivered > 0 && tellers >= 1;
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
             "market1 busy ({20}) after {10} min: worst window {12} of {13}: {14} B in {15} frames; {16} of {13} windows allocate ({17} B in {11} of {18} frames) (goal 0 in every window); {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {19} frames; median of the window medians {6:F1} us, of the window p99s {7:F1} us: {9}",
@@ -165,6 +169,27 @@ public static class BusyMarketBench
             storeName));
         GameApp.Stop(world);
         return ok;
+    }
+
+    // Porters at work and what they stocked; tellers that took their counter.
+    private static (int Porters, int Delivered, int Tellers) Staff(InteractiveController registry)
+    {
+        int porters = 0;
+        int delivered = 0;
+        int tellers = 0;
+        for (int i = 0; i < registry.botList.Count; i++)
+        {
+            if (registry.botList[i] is BotTeller teller)
+            {
+                tellers += teller.IsUnlock && teller.checkoutCounter != null && teller.checkoutCounter.isHaveCashier ? 1 : 0;
+            }
+            else if (registry.botList[i] is BotPorter porter && porter.IsUnlock)
+            {
+                porters++;
+                delivered += porter.Delivered;
+            }
+        }
+        return (porters, delivered, tellers);
     }
 
     private static int Piles(InteractiveController registry)
@@ -195,6 +220,36 @@ public static class BusyMarketBench
                     MachineCount++;
                 }
             }
+            // The porters' lines are theirs: the feeder neither fills what they serve nor takes what feeds it.
+            foreach (IReadOnlyList<string> line in DataManager.Instance.StaffWork.Values)
+            {
+                for (int i = 0; i < line.Count; i++)
+                {
+                    porterClasses.Add(line[i]);
+                }
+            }
+            MarkPorterGoods(registry.productCreators);
+            MarkPorterGoods(registry.productContainers);
+        }
+
+        private readonly HashSet<string> porterClasses = new(StringComparer.Ordinal);
+        private readonly HashSet<Type> porterGoods = new();
+
+        private bool IsPorters(InteractiveProductObj obj) => porterClasses.Contains(obj.GetType().Name);
+
+        private void MarkPorterGoods(List<InteractiveProductObj> objs)
+        {
+            for (int i = 0; i < objs.Count; i++)
+            {
+                if (IsPorters(objs[i]) && objs[i] is ISaverProduct saver)
+                {
+                    (Type kind, int vacancy)[] info = saver.VacancyInfo;
+                    for (int k = 0; k < info.Length; k++)
+                    {
+                        porterGoods.Add(info[k].kind);
+                    }
+                }
+            }
         }
 
         public int MachineCount { get; }
@@ -210,7 +265,7 @@ public static class BusyMarketBench
             Fill(registry.productContainers);
             for (int i = 0; i < registry.productCreators.Count; i++)
             {
-                if (registry.productCreators[i] is IPlayerReader reader && reader.PlayerGetProduct(out Product? made))
+                if (registry.productCreators[i] is IPlayerReader reader && !porterGoods.Contains(reader.ReaderType) && reader.PlayerGetProduct(out Product? made))
                 {
                     made.transform.KillTweens();
                     made.ReleaseToPool();
@@ -235,7 +290,7 @@ public static class BusyMarketBench
         {
             for (int i = 0; i < objs.Count; i++)
             {
-                if (!objs[i].IsUnlock || objs[i] is not ISaverProduct saver)
+                if (!objs[i].IsUnlock || IsPorters(objs[i]) || objs[i] is not ISaverProduct saver)
                 {
                     continue;
                 }
