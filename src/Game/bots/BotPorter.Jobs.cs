@@ -183,17 +183,8 @@ public partial class BotPorter
             {
                 return;
             }
-            MarkProgress();
             Delivered += taken.Count;
-            Hand.Remove(taken);
-            ProductSort();
-            if (HaveProducts.Count > 0)
-            {
-                return;
-            }
-            SetAnimatorTrigger(BotActionType.Idle);
-            porterStatus = PorterStatus.Idle;
-            ReplenishProductCheck();
+            HandedOver(taken);
         }
         else if (HaveProducts.Count > 0)
         {
@@ -212,8 +203,14 @@ public partial class BotPorter
         {
             return;
         }
-        MarkProgress();
         Discarded += taken.Count;
+        HandedOver(taken);
+    }
+
+    // Goods left the hands: the rest settle, and with none left the porter looks for the next job.
+    private void HandedOver(List<Product> taken)
+    {
+        MarkProgress();
         Hand.Remove(taken);
         ProductSort();
         if (HaveProducts.Count > 0)

@@ -91,16 +91,8 @@ internal static class MainPanelLayout
         stripGroup.blocksRaycasts = false;
         Image back = UiKit.Rounded(strip, UiKit.Pill, 29f);
         back.raycastTarget = false;
-        RectTransform fillBox = UiKit.Box("ProgressFill", strip, new Vector2(428f, 46f), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        Image fill = UiKit.Rounded(fillBox, UiKit.Green, 23f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
-        Text text = UiKit.Label("ProgressText", strip, string.Empty, 30f, UiKit.White, new Vector2(420f, 54f), Vector2.Zero, TextAnchor.MiddleCenter, true);
-        text.wrap = false;
-        text.outlineWidth = 3f;
-        text.outlineColor = HudWidgets.CaptionShadow;
+        Image fill = Fill("ProgressFill", strip, new Vector2(428f, 46f), UiKit.Green, 0f);
+        Text text = BarText("ProgressText", strip, 30f, new Vector2(420f, 54f));
         panel.unlockProgress = stripGroup;
         panel.progressText = text;
         panel.progressFill = fill;
@@ -155,16 +147,8 @@ internal static class MainPanelLayout
         RectTransform bar = UiKit.Box("OrderBar", button, new Vector2(170f, HudWidgets.CaptionHeight), new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
         Image barBack = UiKit.Rounded(bar, UiKit.Pill, 16f);
         barBack.raycastTarget = false;
-        RectTransform fillBox = UiKit.Box("OrderFill", bar, new Vector2(164f, 26f), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        Image fill = UiKit.Rounded(fillBox, UiKit.Gold, 13f);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 1f;
-        fill.raycastTarget = false;
-        Text time = UiKit.Label("OrderTimeTxt", bar, string.Empty, 24f, UiKit.White, new Vector2(164f, 30f), Vector2.Zero, TextAnchor.MiddleCenter, true);
-        time.wrap = false;
-        time.outlineWidth = 3f;
-        time.outlineColor = HudWidgets.CaptionShadow;
+        Image fill = Fill("OrderFill", bar, new Vector2(164f, 26f), UiKit.Gold, 1f);
+        Text time = BarText("OrderTimeTxt", bar, 24f, new Vector2(164f, 30f));
         panel.OrderBar = fill;
         panel.OrderTimeTxt = time;
         panel.OrderTip = HudWidgets.Dot("OrderTip", button, "!");
@@ -187,5 +171,27 @@ internal static class MainPanelLayout
         HudWidgets.Pill("ThiefBtn", row, GameTexts.Get(MainPanelTexts.Thief), 380f).AddListener(panel.OnShowThilefClick);
         row.gameObject.SetActive(false);
         panel.devButtons = row.gameObject;
+    }
+
+    // A bar's rounded fill, filled left to right, centred in its frame.
+    private static Image Fill(string name, RectTransform frame, Vector2 size, Color color, float amount)
+    {
+        RectTransform box = UiKit.Box(name, frame, size, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Image fill = UiKit.Rounded(box, color, size.Y * 0.5f);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = amount;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
+    // One line of white outlined text over a bar.
+    private static Text BarText(string name, RectTransform frame, float fontSize, Vector2 size)
+    {
+        Text text = UiKit.Label(name, frame, string.Empty, fontSize, UiKit.White, size, Vector2.Zero, TextAnchor.MiddleCenter, true);
+        text.wrap = false;
+        text.outlineWidth = 3f;
+        text.outlineColor = HudWidgets.CaptionShadow;
+        return text;
     }
 }
