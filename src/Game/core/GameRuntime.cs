@@ -1,4 +1,5 @@
 using Corvel.Engine.Audio;
+using Corvel.Engine.Platform;
 using Corvel.Engine.Storage;
 using CorvelPlaza.UI;
 
@@ -18,6 +19,12 @@ public static class GameRuntime
 
     /// <summary>Vibration output.</summary>
     public static IVibrationBackend Vibration { get; set; } = new NoVibration();
+
+    /// <summary>The window (focus, fullscreen); a headless stand-in without one.</summary>
+    public static IWindowControl Window { get; set; } = new NoWindow();
+
+    /// <summary>Opens web pages in the browser; nothing headless.</summary>
+    public static IExternalLinks Links { get; set; } = new NoExternalLinks();
 
     /// <summary>The save store of this run.</summary>
     public static IKeyValueStore Store => store;

@@ -61,4 +61,25 @@ public static partial class PlayerLocalData
     public static void SetSelectSkin(int id) => Store.SetInt(PlayerLocalDataKeys.PlayerSelectSkin, id);
 
     public static int GetSelectSkin() => Store.GetInt(PlayerLocalDataKeys.PlayerSelectSkin, 0);
+
+    /// <summary>The language the player chose in the settings ("" = follow the system).</summary>
+    public static string ChosenLanguage
+    {
+        get => Store.GetString(PlayerLocalDataKeys.PlayerLanguage, string.Empty);
+        set => Store.SetString(PlayerLocalDataKeys.PlayerLanguage, value);
+    }
+
+    /// <summary>0 = windowed, 1 = borderless fullscreen.</summary>
+    public static int WindowMode
+    {
+        get => Store.GetInt(PlayerLocalDataKeys.WindowMode, 0);
+        set => Store.SetInt(PlayerLocalDataKeys.WindowMode, value);
+    }
+
+    /// <summary>Whether the breaks between play (the interstitial countdown and clip) run; on by default.</summary>
+    public static bool AdBreaksOn
+    {
+        get => Store.GetInt(PlayerLocalDataKeys.AdBreaks, 1) != 0;
+        set => Store.SetInt(PlayerLocalDataKeys.AdBreaks, value ? 1 : 0);
+    }
 }

@@ -35,6 +35,11 @@ public static class PlayerLocalDataKeys
     public const string DailyInterstitialOurAdsCount = "DailyInterstitialOurAdsCount";
     public const string LastDailyInterstitialOurAdsTime = "LastDailyInterstitialOurAdsTime";
 
+    // Desktop settings.
+    public const string PlayerLanguage = "PlayerLanguage";
+    public const string WindowMode = "WindowMode";
+    public const string AdBreaks = "AdBreaks";
+
     private static readonly SaveKeyCache<int> CustomLimitKeys = new(static m => "PlayerCustomLimit" + N(m));
     private static readonly SaveKeyCache<int> MapUnlockKeys = new(static m => "Map" + N(m) + "-Unlock");
     private static readonly SaveKeyCache<int> MapCanBuildKeys = new(static m => "Map" + N(m) + "-CanBuild");
