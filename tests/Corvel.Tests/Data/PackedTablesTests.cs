@@ -91,6 +91,14 @@ public sealed class PackedTablesTests : DataTestScope
         {
             return MarketLayout.Load(name).Records.Count;
         }
+        if (name == CorvelPlaza.Services.ServicesConfig.FileName)
+        {
+            // One settings object: it loads, and the packed build reaches no outside host.
+            CorvelPlaza.Services.ServicesConfig config = CorvelPlaza.Services.ServicesConfig.Load(GameDataResources.ReadText(name));
+            Assert.Empty(config.NetworkCheckUrls);
+            Assert.Null(config.StorePage);
+            return 1;
+        }
         throw new InvalidOperationException(name + " is packed but no loader reads it");
     }
 }
