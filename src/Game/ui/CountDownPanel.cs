@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Corvel.Engine;
 using Corvel.Engine.UI;
@@ -58,7 +59,8 @@ public sealed class CountDownPanel : UIBase, IUpdatable
 
     private void ShowTime()
     {
-        int seconds = (int)time;
+        // Truncated; a panel left open past zero stays at 0.
+        int seconds = Math.Max((int)time, 0);
         if (seconds == shownSeconds || countDownText == null)
         {
             return;
