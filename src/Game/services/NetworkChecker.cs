@@ -81,11 +81,12 @@ public sealed class NetworkChecker
             mainThread.Enqueue(reportConnected);
             return true;
         }
-        Uri target = urls[urlindex % Math.Min(MaxAddresses, urls.Count)];
-        TimeSpan timeout = Timeout;
-        _ = Task.Run(() => Probe(target, timeout));
+        Start(urls[urlindex % Math.Min(MaxAddresses, urls.Count)], Timeout);
         return true;
     }
+
+    // Its own method: the closure is made only when a probe really goes out.
+    private void Start(Uri target, TimeSpan timeout) => _ = Task.Run(() => Probe(target, timeout));
 
     private async Task Probe(Uri target, TimeSpan timeout)
     {

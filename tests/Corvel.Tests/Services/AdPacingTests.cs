@@ -239,6 +239,22 @@ public sealed class AdPacingTests : IDisposable
         Assert.InRange(shown, countdown - AdController.TIME_COUNT - Slack, countdown - AdController.TIME_COUNT + Slack);
     }
 
+    [Fact]
+    public void Waiting_for_a_break_and_probing_without_addresses_allocates_nothing_per_frame()
+    {
+        rig.CapBreaks();
+        rig.Ads.AllowShowInterstitialAds = true;
+        rig.Run(30f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(120f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(rig.Ads.ShowInterstitialAdsTime, AdController.TIME_COUNT - 0.25f, AdController.TIME_COUNT);
+        Assert.InRange(rig.Ads.passTime, 0f, AdController.NetworkCheckInterval);
+    }
+
     public void Dispose() => rig.Dispose();
 
     // Runs the probes against a failing address, then makes it answer: when each probe starts and

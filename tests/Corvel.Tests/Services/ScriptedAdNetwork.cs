@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.ExceptionServices;
 using System.Threading;
 using BrenwickTools.SDK;
 
@@ -94,16 +95,26 @@ public sealed class ScriptedAdNetwork : IPrimaryAdNetwork, ISecondaryAdNetwork
     {
         Action<bool> done = pending ?? throw new InvalidOperationException("no ad is on screen");
         pending = null;
+        ExceptionDispatchInfo? failure = null;
         var worker = new Thread(() =>
         {
             AnswerThread = Environment.CurrentManagedThreadId;
-            for (int i = 0; i < times; i++)
+            try
             {
-                done(result);
+                for (int i = 0; i < times; i++)
+                {
+                    done(result);
+                }
+            }
+            catch (Exception e)
+            {
+                // Game code run from the network's thread: the test fails here instead of the test host.
+                failure = ExceptionDispatchInfo.Capture(e);
             }
         });
         worker.Start();
         worker.Join();
+        failure?.Throw();
     }
 
     private bool Start(bool ready, bool rewarded, Action<bool> done)
