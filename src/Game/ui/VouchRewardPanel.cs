@@ -23,6 +23,9 @@ public sealed class VouchRewardPanel : UIBase, IUpdatable
     public const float FlightSeconds = 0.5f;
     public const float OpenSeconds = 1f;
 
+    /// <summary>The flying voucher's scale when it reaches the voucher count.</summary>
+    public const float LandingScale = 0.55f;
+
     public const string TitleText = "A voucher every 5 ads";
     public const string GiftText = "You got a voucher!";
 
@@ -102,5 +105,7 @@ public sealed class VouchRewardPanel : UIBase, IUpdatable
         icon.localScale = Vector3.One;
         icon.anchoredPosition = from;
         icon.AnchorMoveTo(to, FlightSeconds).SetUpdate(true).OnComplete(() => icon.gameObject.SetActive(false));
+        // It lands the size of the voucher count's own mark.
+        icon.ScaleTo(LandingScale, FlightSeconds).SetUpdate(true);
     }
 }

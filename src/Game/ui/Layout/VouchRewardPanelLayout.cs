@@ -19,9 +19,9 @@ internal static class VouchRewardPanelLayout
     public static void Build(GameObject root)
     {
         CanvasGroup group = UiKit.Stretch(root);
-        RectTransform frame = UiKit.Box("Frame", root.transform, new Vector2(720f, 400f), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        RectTransform frame = UiKit.Box("Frame", root.transform, new Vector2(820f, 400f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         UiKit.Rounded(frame, UiKit.Paper, 40f);
-        Text title = UiKit.Label("Title", frame, GameTexts.Get(VouchRewardPanel.TitleText), 48f, UiKit.Ink, new Vector2(660f, 90f), new Vector2(0f, 130f), TextAnchor.MiddleCenter, true);
+        Text title = UiKit.Label("Title", frame, GameTexts.Get(VouchRewardPanel.TitleText), 44f, UiKit.Ink, new Vector2(770f, 90f), new Vector2(0f, 132f), TextAnchor.MiddleCenter, true);
 
         RectTransform slot = UiKit.Box("VoucherSlot", frame, new Vector2(110f, 76f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f));
         UiKit.Rounded(slot, new Color(0.9f, 0.88f, 0.84f, 1f), 16f).raycastTarget = false;
