@@ -42,11 +42,11 @@ public sealed class NetworkChecker
     private int index;
 
     /// <param name="mainThread">Where answers are handed over.</param>
-    /// <param name="addresses">The sites to ask; the settings' addresses when null.</param>
+    /// <param name="addresses">The sites to ask; the settings' addresses (as they are now) when null.</param>
     public NetworkChecker(MainThreadQueue mainThread, Func<IReadOnlyList<Uri>>? addresses = null)
     {
         this.mainThread = mainThread;
-        this.addresses = addresses ?? (static () => ServicesConfig.Current.NetworkCheckUrls);
+        this.addresses = addresses ?? Configured();
         reportConnected = () => Finish(true, false);
         reportOk = () => Finish(true, true);
         reportFailed = () => Finish(false, true);
@@ -108,6 +108,13 @@ public sealed class NetworkChecker
             Interlocked.Increment(ref index);
         }
         mainThread.Enqueue(ok ? reportOk : reportFailed);
+    }
+
+    // Read once, at start-up: the first probe comes in the middle of play.
+    private static Func<IReadOnlyList<Uri>> Configured()
+    {
+        IReadOnlyList<Uri> urls = ServicesConfig.Current.NetworkCheckUrls;
+        return () => urls;
     }
 
     private void Finish(bool connected, bool asked)
