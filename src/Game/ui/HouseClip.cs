@@ -74,6 +74,9 @@ internal sealed class HouseClip
 
     public int SceneCount => scenes.Length;
 
+    /// <summary>How full the clip's bar is.</summary>
+    public float Progress => progress.fillAmount;
+
     public HouseClipScene Scene(int index) => scenes[index];
 
     /// <summary>Picks what to show (a market is open when <paramref name="isOpen"/> says so) and fills every scene; shows the first moment.</summary>
