@@ -8,7 +8,7 @@ namespace CorvelPlaza.UI;
 /// <summary>
 /// Our fifteen-second showcase, drawn with the game's own pictures: four scenes (the markets still
 /// locked, a shelf filling up, a machine at work, staff and cash) cross-fading over a sky in the
-/// shown market's colours, with drifting clouds, the game's mark and a bar that fills with the clip.
+/// shown market's colours, with drifting clouds and a bar that fills with the clip.
 /// Built once; <see cref="Bind"/> picks what to show and <see cref="Pose"/> draws any moment of it.
 /// </summary>
 internal sealed class HouseClip
@@ -24,7 +24,6 @@ internal sealed class HouseClip
     private readonly Image stage;
     private readonly HouseClipScene[] scenes;
     private readonly RectTransform[] clouds = new RectTransform[Clouds];
-    private readonly CanvasGroup mark;
     private readonly Image progress;
 
     /// <param name="stage">The full-screen picture the clip plays on; its colour is the sky.</param>
@@ -44,18 +43,6 @@ internal sealed class HouseClip
             new HouseClipMachineScene(root, 7.6f - Fade, 11.3f),
             new HouseClipCashScene(root, 11.3f - Fade, Length),
         };
-
-        RectTransform markRt = UiKit.Box("Mark", root, new Vector2(520f, 100f), new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(0f, 1f));
-        mark = markRt.gameObject.AddComponent<CanvasGroup>();
-        mark.blocksRaycasts = false;
-        HouseClipKit.Mark("Sun", markRt, 78f, new Vector2(50f, 0f), new Vector2(0f, 0.5f));
-        Text name = HouseClipKit.Headline("Name", markRt, 46f, new Vector2(420f, 90f), new Vector2(100f, 0f));
-        name.text = HouseClipTexts.Title;
-        name.alignment = TextAnchor.MiddleLeft;
-        RectTransform nameRt = name.rectTransform;
-        nameRt.anchorMin = new Vector2(0f, 0.5f);
-        nameRt.anchorMax = new Vector2(0f, 0.5f);
-        nameRt.pivot = new Vector2(0f, 0.5f);
 
         RectTransform track = UiFactory.Create("ProgressTrack", root, new Vector2(0f, 14f));
         track.anchorMin = Vector2.Zero;
@@ -145,7 +132,6 @@ internal sealed class HouseClip
             float x = (((i * 700f) + (time * (28f + (9f * i)))) % span) - (span * 0.5f);
             clouds[i].anchoredPosition = new Vector2(x, -150f - (70f * (i % 3)));
         }
-        mark.alpha = HouseClipMotion.Phase(time, scenes[1].Start, Fade);
         progress.fillAmount = Math.Clamp(time / Length, 0f, 1f);
     }
 

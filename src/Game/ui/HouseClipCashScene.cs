@@ -21,9 +21,9 @@ internal sealed class HouseClipCashScene : HouseClipScene
     private const float NoteEvery = 0.22f;
     private const float NoteDrop = 0.45f;
 
-    private static readonly Vector2 CounterAt = new(-170f, 560f);
-    private static readonly Vector2 PorterAt = new(-640f, 560f);
-    private static readonly Vector2 PileAt = new(740f, 470f);
+    private static readonly Vector2 CounterAt = new(-170f, 510f);
+    private static readonly Vector2 PorterAt = new(-640f, 510f);
+    private static readonly Vector2 PileAt = new(740f, 420f);
 
     private readonly Image porter;
     private readonly Image[] carried = new Image[Carried];
@@ -50,7 +50,7 @@ internal sealed class HouseClipCashScene : HouseClipScene
         }
         for (int i = 0; i < shoppers.Length; i++)
         {
-            shoppers[i] = HouseClipKit.Picture("Shopper" + i, Content, 290f, new Vector2(190f + (210f * i), 545f), bottom);
+            shoppers[i] = HouseClipKit.Picture("Shopper" + i, Content, 290f, new Vector2(190f + (210f * i), 500f), bottom);
             shoppers[i].sprite = HouseClipSprites.Picture(HouseClipSprites.Shoppers[1 + i]);
             bubbles[i] = HouseClipKit.Shape("Bubble" + i, Content, new Vector2(120f, 120f), Vector2.Zero, HouseClipKit.Bubble, 38f, bottom).rectTransform;
             bubbleGoods[i] = HouseClipKit.Picture("Good", bubbles[i], 90f, Vector2.Zero);
@@ -109,8 +109,8 @@ internal sealed class HouseClipCashScene : HouseClipScene
             float arrive = HouseClipMotion.Eased(t, 0.3f + (0.35f * i), 0.8f, Ease.OutCubic);
             float x = MathUtil.Lerp(1250f, 190f + (210f * i), arrive);
             float hop = arrive < 1f ? MathF.Abs(HouseClipMotion.Bob(t, 0.5f, 12f, 0.25f * i)) : 0f;
-            shoppers[i].rectTransform.anchoredPosition = new Vector2(x, 545f + hop);
-            bubbles[i].anchoredPosition = new Vector2(x, 820f + HouseClipMotion.Bob(t, 1.6f, 6f, 0.5f * i));
+            shoppers[i].rectTransform.anchoredPosition = new Vector2(x, 500f + hop);
+            bubbles[i].anchoredPosition = new Vector2(x, 770f + HouseClipMotion.Bob(t, 1.6f, 6f, 0.5f * i));
             float b = HouseClipMotion.Eased(t, 1.2f + (0.3f * i), 0.35f, Ease.OutBack);
             bubbles[i].localScale = new Vector3(b, b, 1f);
         }

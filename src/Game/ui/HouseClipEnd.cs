@@ -66,11 +66,16 @@ internal sealed class HouseClipEnd
         clock += seconds;
         float zoom = 0.92f + (0.08f * HouseClipMotion.Eased(clock, 0f, 0.5f, Ease.OutBack));
         body.localScale = new Vector3(zoom, zoom, 1f);
+        int left = (shown + 1) / 2;
         for (int i = 0; i < shown; i++)
         {
-            // Round an ellipse wider than the title, leaving its top and bottom middle free, each a little later.
-            float angle = (MathF.PI * 0.5f) + (MathF.PI * ((2f * i) + 1f) / shown);
-            var at = new Vector2(MathF.Cos(angle) * 760f, 40f + (MathF.Sin(angle) * 330f));
+            // Two arcs either side of the title, so the middle stays free for the words and the button.
+            bool onLeft = i < left;
+            int count = onLeft ? left : shown - left;
+            int k = onLeft ? i : i - left;
+            float spread = count > 1 ? (k / (float)(count - 1)) - 0.5f : 0f;
+            float angle = (onLeft ? MathF.PI : 0f) + (spread * (onLeft ? -1f : 1f) * MathF.PI * 0.62f);
+            var at = new Vector2(MathF.Cos(angle) * 700f, -10f + (MathF.Sin(angle) * 290f));
             float pop = HouseClipMotion.Eased(clock, 0.1f + (0.06f * i), 0.35f, Ease.OutBack);
             RectTransform rt = ring[i].rectTransform;
             rt.anchoredPosition = at + new Vector2(0f, HouseClipMotion.Bob(clock, 2.2f, 10f, i * 0.17f));

@@ -20,10 +20,10 @@ internal sealed class HouseClipMachineScene : HouseClipScene
     private const float Ride = 1f;
     private const int Treads = 7;
     private const float TreadGap = 120f;
-    private const float BeltY = 470f;
+    private const float BeltY = 430f;
     private const float BeltSpeed = 830f / Ride;
 
-    private static readonly Vector2 MachineAt = new(0f, 610f);
+    private static readonly Vector2 MachineAt = new(0f, 560f);
 
     private readonly Image machine;
     private readonly Image workBar;
@@ -57,12 +57,12 @@ internal sealed class HouseClipMachineScene : HouseClipScene
             outputs[i] = HouseClipKit.Picture("Out" + i, Content, 104f, new Vector2(170f, BeltY + 62f), bottom);
         }
 
-        HouseClipKit.Shape("WorkTrack", Content, new Vector2(280f, 26f), new Vector2(0f, 372f), new Color(1f, 1f, 1f, 0.55f), 13f, bottom);
-        workBar = HouseClipKit.Shape("WorkBar", Content, new Vector2(280f, 26f), new Vector2(0f, 372f), UiKit.Green, 13f, bottom);
+        HouseClipKit.Shape("WorkTrack", Content, new Vector2(280f, 26f), new Vector2(0f, 310f), new Color(1f, 1f, 1f, 0.55f), 13f, bottom);
+        workBar = HouseClipKit.Shape("WorkBar", Content, new Vector2(280f, 26f), new Vector2(0f, 310f), UiKit.Green, 13f, bottom);
         workBar.type = ImageType.Filled;
         workBar.fillMethod = FillMethod.Horizontal;
 
-        recipe = HouseClipKit.Shape("Recipe", Content, new Vector2(520f, 132f), new Vector2(0f, 930f), UiKit.Pill, 66f, bottom).rectTransform;
+        recipe = HouseClipKit.Shape("Recipe", Content, new Vector2(520f, 132f), new Vector2(0f, 830f), UiKit.Pill, 66f, bottom).rectTransform;
         for (int i = 0; i < recipeIn.Length; i++)
         {
             recipeIn[i] = HouseClipKit.Picture("In" + i, recipe, 96f, Vector2.Zero);
@@ -90,6 +90,7 @@ internal sealed class HouseClipMachineScene : HouseClipScene
         {
             outputs[i].sprite = HouseClipSprites.Good(Good);
         }
+        recipeOut.sprite = HouseClipSprites.Good(Good);
         // "a + b = c" or "a = c", centred in the pill.
         recipeIn[1].gameObject.SetActive(kinds > 1);
         plus.gameObject.SetActive(kinds > 1);

@@ -14,7 +14,7 @@ namespace CorvelPlaza.UI;
 /// </summary>
 internal abstract class HouseClipScene
 {
-    public const float GroundHeight = 400f;
+    public const float GroundHeight = 520f;
 
     private readonly RectTransform taglineBox;
     private readonly Text tagline;

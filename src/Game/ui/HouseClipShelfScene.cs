@@ -18,9 +18,9 @@ internal sealed class HouseClipShelfScene : HouseClipScene
     private const float LaunchEvery = 0.22f;
     private const float Flight = 0.55f;
 
-    private static readonly Vector2 PlotAt = new(-540f, 570f);
-    private static readonly Vector2 ShelfAt = new(330f, 590f);
-    private static readonly Vector2 ShopperAt = new(790f, 560f);
+    private static readonly Vector2 PlotAt = new(-540f, 520f);
+    private static readonly Vector2 ShelfAt = new(330f, 560f);
+    private static readonly Vector2 ShopperAt = new(790f, 520f);
 
     private readonly Image plot;
     private readonly Image shelf;

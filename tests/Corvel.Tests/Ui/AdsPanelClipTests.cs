@@ -149,6 +149,30 @@ public sealed class AdsPanelClipTests
     }
 
     [Fact]
+    public void Every_picture_of_the_clip_and_its_end_shows_a_sprite()
+    {
+        using var fixture = new TestWorld(new TestWorldOptions { Panels = true, Language = "en", InitSave = true, Step = TestWorldOptions.MarketStep });
+        AdsPanel panel = AdsPanel.Install(fixture.World);
+        panel.Play(HouseAdType.VIDEO, _ => { });
+        Assert.True(fixture.Host.RunUntil(() => panel.IsEndShown, 2000));
+
+        var images = new List<Image>();
+        panel.gameObject.GetComponentsInChildren(images);
+        int pictures = 0;
+        foreach (Image image in images)
+        {
+            // Pictures are plain white squares tinted by nothing; every other image is a coloured or rounded shape.
+            bool picture = image.cornerRadius == 0f && image.color.r == 1f && image.color.g == 1f && image.color.b == 1f;
+            if (picture)
+            {
+                pictures++;
+                Assert.True(image.sprite != null, image.gameObject.Name + " under " + image.transform.parent!.gameObject.Name + " has no picture");
+            }
+        }
+        Assert.True(pictures > 40, "only " + pictures + " pictures");
+    }
+
+    [Fact]
     public void A_playing_clip_allocates_nothing_frame_after_frame()
     {
         using var fixture = new TestWorld(new TestWorldOptions { Panels = true, Language = "en", InitSave = true, Step = TestWorldOptions.MarketStep });

@@ -21,7 +21,8 @@ internal static class AdsPanelLayout
 
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 CornerSlot = new(-96f, -92f);
-    private static readonly Vector2 BannerHome = new(0f, -28f);
+    // Left of the middle, so that on a squarer screen it still clears the buttons in the corner.
+    private static readonly Vector2 BannerHome = new(-60f, -28f);
     private static readonly Color Faint = new(0.2f, 0.23f, 0.3f, 0.72f);
 
     /// <summary>Builds the screen under the canvas root <paramref name="root"/> and answers its panel.</summary>
@@ -54,17 +55,17 @@ internal static class AdsPanelLayout
 
     private static void BuildBanner(AdsPanel panel, RectTransform body)
     {
-        RectTransform banner = UiKit.Box("banner", body, new Vector2(960f, 150f), new Vector2(0.5f, 1f), BannerHome, new Vector2(0.5f, 1f));
+        RectTransform banner = UiKit.Box("banner", body, new Vector2(820f, 150f), new Vector2(0.5f, 1f), BannerHome, new Vector2(0.5f, 1f));
         Image card = UiKit.Rounded(banner, UiKit.Paper, 36f);
         card.outlineWidth = 4f;
         card.outlineColor = new Color(0.88f, 0.84f, 0.76f, 1f);
-        HouseClipKit.Mark("Mark", banner, 92f, new Vector2(84f, 0f), new Vector2(0f, 0.5f));
-        Text name = UiKit.Label("Name", banner, HouseClipTexts.Title, 46f, UiKit.Ink, new Vector2(480f, 60f), new Vector2(-110f, 26f), TextAnchor.MiddleLeft, true);
+        HouseClipKit.Mark("Mark", banner, 88f, new Vector2(80f, 4f), new Vector2(0f, 0.5f));
+        Text name = UiKit.Label("Name", banner, HouseClipTexts.Title, 46f, UiKit.Ink, new Vector2(420f, 60f), new Vector2(-70f, 26f), TextAnchor.MiddleLeft, true);
         name.wrap = false;
-        Text line = UiKit.Label("Line", banner, string.Empty, 30f, Faint, new Vector2(480f, 50f), new Vector2(-110f, -30f), TextAnchor.MiddleLeft);
+        Text line = UiKit.Label("Line", banner, string.Empty, 30f, Faint, new Vector2(420f, 50f), new Vector2(-70f, -30f), TextAnchor.MiddleLeft);
         line.wrap = false;
         panel.words.Add(line, HouseClipTexts.BuildYourPlaza);
-        Button link = UiKit.Button(BannerLinkName, banner, string.Empty, new Vector2(250f, 88f), new Vector2(330f, 0f), UiKit.Green);
+        Button link = UiKit.Button(BannerLinkName, banner, string.Empty, new Vector2(236f, 84f), new Vector2(272f, 0f), UiKit.Green);
         panel.words.Add(link, HouseClipTexts.StorePage);
         link.AddListener(panel.LinkApp);
         panel.banner = banner;
