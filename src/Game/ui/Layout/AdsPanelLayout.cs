@@ -55,18 +55,21 @@ internal static class AdsPanelLayout
 
     private static void BuildBanner(AdsPanel panel, RectTransform body)
     {
-        RectTransform banner = UiKit.Box("banner", body, new Vector2(820f, 150f), new Vector2(0.5f, 1f), BannerHome, new Vector2(0.5f, 1f));
+        RectTransform banner = UiKit.Box("banner", body, new Vector2(880f, 150f), new Vector2(0.5f, 1f), BannerHome, new Vector2(0.5f, 1f));
         Image card = UiKit.Rounded(banner, UiKit.Paper, 36f);
         card.outlineWidth = 4f;
         card.outlineColor = new Color(0.88f, 0.84f, 0.76f, 1f);
-        HouseClipKit.Mark("Mark", banner, 88f, new Vector2(80f, 4f), new Vector2(0f, 0.5f));
-        Text name = UiKit.Label("Name", banner, HouseClipTexts.Title, 46f, UiKit.Ink, new Vector2(420f, 60f), new Vector2(-70f, 26f), TextAnchor.MiddleLeft, true);
+        HouseClipKit.Mark("Mark", banner, 88f, new Vector2(72f, 4f), new Vector2(0f, 0.5f));
+        Text name = UiKit.Label("Name", banner, HouseClipTexts.Title, 46f, UiKit.Ink, new Vector2(430f, 60f), new Vector2(-75f, 26f), TextAnchor.MiddleLeft, true);
         name.wrap = false;
-        Text line = UiKit.Label("Line", banner, string.Empty, 30f, Faint, new Vector2(420f, 50f), new Vector2(-70f, -30f), TextAnchor.MiddleLeft);
+        Text line = UiKit.Label("Line", banner, string.Empty, 28f, Faint, new Vector2(430f, 50f), new Vector2(-75f, -30f), TextAnchor.MiddleLeft);
         line.wrap = false;
         panel.words.Add(line, HouseClipTexts.BuildYourPlaza);
-        Button link = UiKit.Button(BannerLinkName, banner, string.Empty, new Vector2(236f, 84f), new Vector2(272f, 0f), UiKit.Green);
-        panel.words.Add(link, HouseClipTexts.StorePage);
+        Button link = UiKit.Button(BannerLinkName, banner, string.Empty, new Vector2(240f, 84f), new Vector2(296f, 0f), UiKit.Green);
+        Text linkLabel = link.GetComponentInChildren<Text>()!;
+        linkLabel.fontSize = 28f;
+        linkLabel.wrap = false;
+        panel.words.Add(linkLabel, HouseClipTexts.StorePage);
         link.AddListener(panel.LinkApp);
         panel.banner = banner;
         panel.bannerLink = link.gameObject;
