@@ -1,12 +1,11 @@
 using System;
+using BrenwickTools.SDK;
 using Corvel.Engine;
 using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Tweening;
-using Corvel.Engine.UI;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Services;
-using BrenwickTools.SDK;
 
 namespace CorvelPlaza.UI;
 
