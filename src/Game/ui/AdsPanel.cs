@@ -117,7 +117,7 @@ public sealed partial class AdsPanel : Component, IUpdatable, IHouseAdPlayer
         return panel;
     }
 
-    /// <summary>The Part's refresh: starts the clip as <paramref name="type"/>.</summary>
+    /// <summary>Starts the clip as <paramref name="type"/>; the same as <see cref="Play"/>.</summary>
     public void Play(HouseAdType type, Action<bool> done) => RefreshPanel(type, done);
 
     public void RefreshPanel(HouseAdType type, Action<bool> callback)

@@ -67,7 +67,7 @@ internal abstract class HouseClipScene
     /// <summary>Whether the scene was on screen in the last pose (so it is hidden once when it leaves).</summary>
     public bool Shown { get; set; }
 
-    /// <summary>The words under the scene, a text-table key.</summary>
+    /// <summary>The words under the scene, as shown.</summary>
     public string TaglineText => tagline.text;
 
     /// <summary>Fills the scene for this showing.</summary>
