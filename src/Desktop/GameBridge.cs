@@ -38,7 +38,10 @@ internal static class GameBridge
         {
             services.Window = window;
         }
+        services.Links = new DesktopLinks();
         World world = GameApp.Start(options, services);
+        // The house clip is what plays a video when no network has one: the only source on the desktop.
+        BrenwickTools.SDK.OurAdsManager.Instance.Player = AdsPanel.Install(world);
         if (options.Gallery)
         {
             GalleryScene.Start(world);

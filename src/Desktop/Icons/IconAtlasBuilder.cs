@@ -69,7 +69,12 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
                 others.Add(pictures[i].Sprite);
             }
         }
+        List<(string Alias, string Sprite)> clipAliases = HouseClipPictures.AddTo(upgrades, others);
         var layout = new IconAtlasLayout(names, others, cellSize);
+        foreach ((string alias, string sprite) in clipAliases)
+        {
+            layout.AddAlias(alias, sprite);
+        }
         for (int i = 0; i < names.Length; i++)
         {
             layout.AddAlias(CorvelPlaza.UI.UpgradesIcons.FoodPrefix + names[i], ProductIcons.SpriteName(names[i]));

@@ -7,7 +7,8 @@ namespace CorvelPlaza.Core;
 /// <summary>
 /// The one writer of a world's time scale. Boosts that speed the game up (the player boost, the
 /// fever) each hold a claim with their multiplier; the clock runs at the highest claim, or at 1
-/// without any, so a boost that ends leaves another one still running at its own pace.
+/// without any, so a boost that ends leaves another one still running at its own pace. A claim of
+/// 0 (a screen that covers the game) stops the clock whatever else is claimed.
 /// </summary>
 public sealed class TimeScaleOwner
 {
@@ -76,6 +77,11 @@ public sealed class TimeScaleOwner
         float scale = 1f;
         for (int i = 0; i < claims.Count; i++)
         {
+            if (claims[i].Multiplier <= 0f)
+            {
+                scale = 0f;
+                break;
+            }
             if (claims[i].Multiplier > scale)
             {
                 scale = claims[i].Multiplier;

@@ -158,7 +158,7 @@ public sealed partial class MainPanel
 
     private void RefreshTaskDot() => taskRedSP?.SetActive(TaskManager.Instance.GetCanReward());
 
-    /// <summary>The upgrade button's keys, while no other screen is on top of the HUD.</summary>
+    /// <summary>The upgrade button's keys, while no other screen (nor the house clip) is on top of the HUD.</summary>
     private void ReadShortcuts()
     {
         if (upgradeBtn == null || !upgradeBtn.gameObject.activeInHierarchy)
@@ -172,7 +172,7 @@ public sealed partial class MainPanel
             pressed |= input.GetKeyDown(UpgradeKeys[i]);
         }
         UIManager? ui = UIManager.Instance;
-        if (pressed && ui != null && ui.BackStackCount == 0)
+        if (pressed && ui != null && ui.BackStackCount == 0 && !UIManager.IsHouseAdShowing())
         {
             upgradeBtn.Click();
         }

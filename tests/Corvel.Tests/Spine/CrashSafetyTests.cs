@@ -38,6 +38,8 @@ public class CrashSafetyTests : IDisposable
             seed.SetInt("IsAcceptProctol", 1);
             seed.SetInt("Map1-Unlock", 1);
             seed.SetInt("Map2-Unlock", 1);
+            // Headless frames outrun the clock: a break's countdown would pay its reward into the balance.
+            seed.SetInt("AdBreaks", 0);
             seed.Close();
         }
         string script = Path.Combine(dir, "claim.txt");

@@ -79,6 +79,11 @@ public sealed class Autopilot : Component, IUpdatable
     public void Update()
     {
         float dt = World.Time.deltaTime;
+        if (WatchClip())
+        {
+            World.Input.VirtualStick = Vector2.Zero;
+            return;
+        }
         if (ClickPanels(dt))
         {
             World.Input.VirtualStick = Vector2.Zero;
@@ -203,6 +208,24 @@ public sealed class Autopilot : Component, IUpdatable
     {
         NavGrid? grid = NavSystem.For(World).GridAt(point);
         return grid != null && grid.TryNearestWalkable(point, out Vector3 snapped) ? snapped : point;
+    }
+
+    /// <summary>
+    /// The house clip stops the game's clock: close it as soon as it offers a close button, as a
+    /// player who sits through a break does. True while it is on screen.
+    /// </summary>
+    private bool WatchClip()
+    {
+        AdsPanel? clip = AdsPanel.Current;
+        if (clip == null || !clip.IsShowing)
+        {
+            return false;
+        }
+        if (!World.Input.IsClicking)
+        {
+            ClickWidget(AdsPanelLayout.CloseName);
+        }
+        return true;
     }
 
     /// <summary>Clicks the first button a panel on screen asks for; true while a panel holds the player up.</summary>
