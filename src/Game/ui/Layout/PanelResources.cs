@@ -16,6 +16,7 @@ public static class PanelResources
         Register(world, UIManager.UIType.ENOUGHMONEY, EnoughMoneyPanelLayout.Build);
         Register(world, UIManager.UIType.COUPONSPANEL, CouponsPanelLayout.Build);
         Register(world, UIManager.UIType.SAVEFAILED, SaveFailedPanelLayout.Build);
+        Register(world, UIManager.UIType.SETTING, SettingPanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
