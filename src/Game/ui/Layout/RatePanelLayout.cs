@@ -24,7 +24,7 @@ internal static class RatePanelLayout
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Muted = new(0.42f, 0.45f, 0.52f, 1f);
-    private static readonly Vector2 ButtonSize = new(300f, 100f);
+    private static readonly Vector2 ButtonSize = new(340f, 96f);
 
     public static void Build(GameObject root)
     {
@@ -40,7 +40,7 @@ internal static class RatePanelLayout
 
         RectTransform quit = Pin(UiKit.Label("TitleQuit", frame, GameTexts.Get("Leave the game?"), 58f, UiKit.Ink, new Vector2(Width - 180f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, true), Top, -85f);
         // The reminder belongs to leaving: it comes and goes with the exit title.
-        UiKit.Label("Away", quit, GameTexts.Get("Your markets keep earning while you are away."), 32f, Muted, new Vector2(Width - 100f, 80f), new Vector2(0f, -90f));
+        UiKit.Label("Away", quit, GameTexts.Get("Your markets keep earning while you are away."), 30f, Muted, new Vector2(Width - 80f, 80f), new Vector2(0f, -88f));
         panel.titleQuit = quit.gameObject;
         panel.titleRate = Pin(UiKit.Label("TitleRate", frame, GameTexts.Get("Enjoying the game?"), 58f, UiKit.Ink, new Vector2(Width - 180f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, true), Top, -85f).gameObject;
 
@@ -51,18 +51,22 @@ internal static class RatePanelLayout
         Button close = UiKit.Button("CloseRate", frame, "\u00D7", new Vector2(84f, 84f), Vector2.Zero, UiKit.Coral);
         Pin(close.gameObject.rectTransform!, new Vector2(1f, 1f), -60f, -60f);
         close.AddListener(panel.CloseClick);
+        SettingPanelLayout.LabelSize(close, 52f);
         panel.closeBtn = close.gameObject;
 
         Button exit = UiKit.Button("Exit", frame, GameTexts.Get("Exit"), ButtonSize, Vector2.Zero, UiKit.Coral);
-        Pin(exit.gameObject.rectTransform!, Bottom, 90f, -170f);
+        Pin(exit.gameObject.rectTransform!, Bottom, 90f, -185f);
+        SettingPanelLayout.LabelSize(exit, 36f);
         exit.AddListener(panel.Exit);
         panel.exitText = exit.gameObject;
         Button cancel = UiKit.Button("NotNow", frame, GameTexts.Get("Not now"), ButtonSize, Vector2.Zero, UiKit.Sky);
-        Pin(cancel.gameObject.rectTransform!, Bottom, 90f, 170f);
+        Pin(cancel.gameObject.rectTransform!, Bottom, 90f, 185f);
+        SettingPanelLayout.LabelSize(cancel, 36f);
         cancel.AddListener(panel.NoNowClick);
         panel.cancelObj = cancel.gameObject;
         Button later = UiKit.Button("RateLater", frame, GameTexts.Get("Not now"), ButtonSize, Vector2.Zero, UiKit.Sky);
         Pin(later.gameObject.rectTransform!, Bottom, 90f);
+        SettingPanelLayout.LabelSize(later, 36f);
         later.AddListener(panel.NoNowClick);
         panel.notText = later.gameObject;
     }

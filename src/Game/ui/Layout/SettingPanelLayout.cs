@@ -20,11 +20,12 @@ internal static class SettingPanelLayout
     private const float LeftX = -370f;
     private const float RightX = 370f;
     private const float ColumnWidth = 620f;
-    private const float RowPitch = 112f;
+    private const float RowPitch = 118f;
 
     private static readonly Color Track = new(0.78f, 0.8f, 0.84f, 1f);
     private static readonly Color Well = new(0.94f, 0.92f, 0.87f, 1f);
     private static readonly Color Muted = new(0.42f, 0.45f, 0.52f, 1f);
+    private static readonly Color RateColor = new(0.96f, 0.62f, 0.2f, 1f);
 
     public static void Build(GameObject root)
     {
@@ -39,6 +40,7 @@ internal static class SettingPanelLayout
         UiKit.Label("Title", frame, GameTexts.Get("Settings"), 60f, UiKit.Ink, new Vector2(900f, 100f), new Vector2(0f, 375f), TextAnchor.MiddleCenter, true);
         Button close = UiKit.Button("CloseSetting", frame, "\u00D7", new Vector2(84f, 84f), new Vector2((FrameSize.X * 0.5f) - 70f, (FrameSize.Y * 0.5f) - 70f), UiKit.Coral);
         close.AddListener(panel.CloseClick);
+        LabelSize(close, 52f);
         RectTransform rule = UiKit.Box("Divider", frame, new Vector2(4f, 620f), new Vector2(0.5f, 0.5f), new Vector2(0f, -30f));
         UiKit.Rounded(rule, Track, 2f).raycastTarget = false;
 
@@ -50,16 +52,18 @@ internal static class SettingPanelLayout
         panel.windowBtn = Row(frame, "Fullscreen", GameTexts.Get("Fullscreen"), y, panel.SetWindowMode);
         y -= RowPitch;
         panel.breaksBtn = Row(frame, "Breaks", GameTexts.Get("Breaks between play"), y, panel.SetBreaks);
-        UiKit.Label("BreaksNote", frame, GameTexts.Get("Countdown rewards need breaks on."), 26f, Muted, new Vector2(ColumnWidth - 20f, 40f), new Vector2(LeftX, y - 64f), TextAnchor.MiddleLeft);
+        UiKit.Label("BreaksNote", frame, GameTexts.Get("Countdown rewards need breaks on."), 24f, Muted, new Vector2(ColumnWidth - 20f, 40f), new Vector2(LeftX, y - 64f), TextAnchor.MiddleLeft);
         // No motor on the desktop: the switch is made (and kept working) but not shown.
         panel.vibrationBtn = Row(frame, "Vibration", GameTexts.Get("Vibration"), y, panel.SetVibrationValue);
         panel.vibrationBtn.transform.parent!.gameObject.SetActive(false);
 
-        Button rate = UiKit.Button("RateUs", frame, GameTexts.Get("Rate us"), new Vector2(290f, 96f), new Vector2(LeftX - 155f, -335f), UiKit.Gold);
+        Button rate = UiKit.Button("RateUs", frame, GameTexts.Get("Rate us"), new Vector2(300f, 96f), new Vector2(LeftX - 160f, -335f), RateColor);
         rate.AddListener(panel.RateForUs);
+        LabelSize(rate, 36f);
         panel.rateUs = rate.gameObject;
-        Button quit = UiKit.Button("QuitGame", frame, GameTexts.Get("Exit"), new Vector2(290f, 96f), new Vector2(LeftX + 155f, -335f), UiKit.Coral);
+        Button quit = UiKit.Button("QuitGame", frame, GameTexts.Get("Exit"), new Vector2(300f, 96f), new Vector2(LeftX + 160f, -335f), UiKit.Coral);
         quit.AddListener(panel.Quit);
+        LabelSize(quit, 36f);
 
         Languages(frame, panel);
         Controls(frame);
@@ -124,9 +128,21 @@ internal static class SettingPanelLayout
 
     private static void Control(RectTransform box, string name, string action, string keys, float y, float height)
     {
-        const float actionWidth = 200f;
+        const float actionWidth = 215f;
         float keysWidth = ColumnWidth - actionWidth - 50f;
-        UiKit.Label(name + "Action", box, action, 26f, UiKit.Ink, new Vector2(actionWidth, height), new Vector2((-ColumnWidth * 0.5f) + 20f + (actionWidth * 0.5f), y), TextAnchor.MiddleLeft, true);
+        Text label = UiKit.Label(name + "Action", box, action, 24f, UiKit.Ink, new Vector2(actionWidth, height), new Vector2((-ColumnWidth * 0.5f) + 20f + (actionWidth * 0.5f), y), TextAnchor.MiddleLeft, true);
+        // One word each ("Verbesserungen"): broken, it would read as two.
+        label.wrap = false;
         UiKit.Label(name + "Keys", box, keys, 26f, Muted, new Vector2(keysWidth, height), new Vector2((ColumnWidth * 0.5f) - 20f - (keysWidth * 0.5f), y), TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The font size of a button's label, kept on one line.</summary>
+    public static void LabelSize(Button button, float size)
+    {
+        if (button.transform.Find("Label")?.gameObject.GetComponent<Text>() is Text label)
+        {
+            label.fontSize = size;
+            label.wrap = false;
+        }
     }
 }
