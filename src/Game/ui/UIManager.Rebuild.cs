@@ -66,7 +66,11 @@ public sealed partial class UIManager
             UIType type = stacked[i].PanelType;
             if (wasOpen.Contains(stacked[i]))
             {
-                ShowPanel(type, false);
+                // The exit dialog is set up by its opener: it keeps its mode.
+                if (ShowPanel(type, false) is RatePanel rate && stacked[i] is RatePanel { IsExit: true })
+                {
+                    rate.SetIsExit(true);
+                }
             }
             else
             {

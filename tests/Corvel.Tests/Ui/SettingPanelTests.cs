@@ -173,6 +173,42 @@ public sealed class SettingPanelTests : SpineScope
     }
 
     [Fact]
+    public void The_HUD_bubble_keeps_the_tutorials_open_goal_in_the_new_language()
+    {
+        TestWorld g = Boot();
+        g.Store.SetInt(PlayerLocalDataKeys.GuideRate, 1);
+        GuideController.instance!.Init();
+        g.Host.RunSeconds(1f);
+        Open(g);
+
+        Assert.True(g.Click("Lang_de"));
+        g.Host.RunSeconds(1f);
+
+        var hud = (MainPanel)UIManager.Instance!.GetPanel(UIManager.UIType.MAIN)!;
+        Assert.True(hud.IsBubbleShown);
+        Assert.Equal("Kaufe das Fischregal" + MainPanel.GoalOpen, hud.guideTipsText!.text);
+    }
+
+    [Fact]
+    public void A_rebuild_keeps_the_exit_dialog_in_exit_mode_on_the_stack()
+    {
+        TestWorld g = Boot();
+        BackKey(g);
+        Assert.True(UIManager.Instance!.IsActive(UIManager.UIType.RATE));
+
+        PlayerLocalData.localLanguage = "ko";
+        UIManager.Instance.RebuildPanels();
+
+        var rate = (RatePanel)UIManager.Instance.GetPanel(UIManager.UIType.RATE)!;
+        Assert.True(rate.IsExit);
+        Assert.True(rate.titleQuit!.activeSelf);
+        Assert.Equal(DataManager.Instance.TextDic["Leave the game?"]["ko"], rate.titleQuit.GetComponent<Text>()!.text);
+        Assert.Equal(1, UIManager.Instance.BackStackCount);
+        BackKey(g);
+        Assert.False(UIManager.Instance.IsActive(UIManager.UIType.RATE));
+    }
+
+    [Fact]
     public void A_staff_price_label_over_the_world_renames_its_staff_member_in_the_new_language()
     {
         TestWorld g = Boot();
