@@ -21,7 +21,7 @@ public static class Program
         ["boot"] = () => BootToMarketBench.Run(Console.Out),
         ["market"] = () => MarketBench.Run(Console.Out),
         ["busy"] = () => BusyMarketBench.Run(Console.Out),
-        ["autopilot"] = () => RunAlone("autopilot"),
+        ["autopilot"] = RunAutopilot,
         ["physics"] = () => PhysicsBench.Run(Console.Out),
         ["nav"] = () => NavigationBench.Run(Console.Out),
         ["startup"] = () => StartupBench.Run(Console.Out),
@@ -57,12 +57,36 @@ public static class Program
         return ok ? 0 : 1;
     }
 
-    /// <summary>Starts this program again as a child that runs only <paramref name="name"/>; its lines are passed through.</summary>
-    private static bool RunAlone(string name)
+    /// <summary>
+    /// The autopilot as the game ships (this program published and precompiled) against the plain
+    /// build in the same run: the goal is the shipped figure's, the plain one is its anchor.
+    /// </summary>
+    private static bool RunAutopilot()
+    {
+        string? shipped = StartupGame.PublishBench(out string? problem);
+        if (shipped == null)
+        {
+            Console.WriteLine("autopilot: " + problem + ": MISSED");
+            return false;
+        }
+        Console.WriteLine("autopilot, precompiled as shipped:");
+        bool ok = RunAlone("autopilot", shipped);
+        Console.WriteLine("autopilot, plain build (the anchor):");
+        RunAlone("autopilot", null);
+        return ok;
+    }
+
+    /// <summary>Starts this program (or its copy at <paramref name="dll"/>) again as a child that runs only <paramref name="name"/>; its lines are passed through.</summary>
+    private static bool RunAlone(string name, string? dll)
     {
         string self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        bool viaHost = Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(dll != null ? StartupGame.DotnetHost : self) { UseShellExecute = false };
+        if (dll != null)
+        {
+            info.ArgumentList.Add(dll);
+        }
+        else if (viaHost)
         {
             info.ArgumentList.Add(Assembly.GetExecutingAssembly().Location);
         }

@@ -25,6 +25,12 @@ public static class StartupBench
     /// <summary>Allowance over the designed waits (boot screen, loading bar) for the window's market moment.</summary>
     public const double WindowMarketAllowanceMs = 2500;
 
+    /// <summary>Worst run, window, the published game with a saved game: playable after launch (the boot screen included).</summary>
+    public const double WindowSavedGameTargetMs = 4000;
+
+    /// <summary>Frames of autopilot play that make the saved game (a market in progress).</summary>
+    public const int SavedGameFrames = 20_000;
+
     /// <summary>Worst run, headless: world built.</summary>
     public const double HeadlessFirstTargetMs = 500;
 
@@ -32,7 +38,7 @@ public static class StartupBench
     public const double HeadlessMarketTargetMs = 1000;
 
     /// <summary>Worst run, window: market playable. The boot screen and the loading bar wait by design; only the rest is start-up cost.</summary>
-    public static double WindowMarketTargetMs => ((LoadScene.MinimumBootSeconds + LoadingPanel.FillSeconds) * 1000.0) + WindowMarketAllowanceMs;
+    public static double WindowMarketTargetMs => ((LoadScene.MinimumBootSeconds + LoadingPanel.MinimumSeconds) * 1000.0) + WindowMarketAllowanceMs;
 
     /// <summary>
     /// Times the game as it ships (published, precompiled) and, in the window, the plain Release
@@ -58,6 +64,7 @@ public static class StartupBench
             {
                 string where = display.IsVirtual ? "Xvfb " + display.Name : "display " + display.Name;
                 ok &= Measure(output, shipped, StartupVariant.Window, display, runs, where + ", published", WindowFirstFrameTargetMs, WindowMarketTargetMs, WindowFirstFrameMedianTargetMs);
+                ok &= MeasureSavedGame(output, shipped, display, runs, where);
                 ok &= Measure(output, built, StartupVariant.Window, display, runs, where + ", build without precompiling", WindowFirstFrameTargetMs, WindowMarketTargetMs);
             }
         }
@@ -65,13 +72,39 @@ public static class StartupBench
         return ok;
     }
 
-    private static bool Measure(TextWriter output, string dll, StartupVariant variant, StartupDisplay? display, int runs, string where, double firstTarget, double marketTarget, double firstMedianTarget = double.PositiveInfinity)
+    /// <summary>The player's usual launch: a game saved mid-market, consent long given.</summary>
+    private static bool MeasureSavedGame(TextWriter output, string shipped, StartupDisplay display, int runs, string where)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "corvel-startup-saved-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string? save = StartupLaunch.MakeSavedGame(shipped, SavedGameFrames, dir, out string? problem);
+            if (save == null)
+            {
+                output.WriteLine("startup window, saved game: " + problem + ": MISSED");
+                return false;
+            }
+            return Measure(output, shipped, StartupVariant.Window, display, runs, where + ", published, saved game", WindowFirstFrameTargetMs, WindowSavedGameTargetMs, savedGame: save);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static bool Measure(TextWriter output, string dll, StartupVariant variant, StartupDisplay? display, int runs, string where, double firstTarget, double marketTarget, double firstMedianTarget = double.PositiveInfinity, string? savedGame = null)
     {
         double[] first = new double[runs];
         double[] market = new double[runs];
         for (int i = 0; i < runs; i++)
         {
-            StartupSample sample = StartupLaunch.Run(dll, variant, display);
+            StartupSample sample = StartupLaunch.Run(dll, variant, display, savedGame);
             if (!sample.Ok)
             {
                 output.WriteLine("startup " + variant.Name + ": run " + (i + 1) + " failed: " + sample.Problem + "\nMISSED");

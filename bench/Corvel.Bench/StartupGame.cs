@@ -38,6 +38,31 @@ internal static class StartupGame
         return problem == null ? dll : null;
     }
 
+    /// <summary>
+    /// This benchmark program published for this platform and precompiled as the game ships
+    /// (ReadyToRun), for the benchmarks that time the game's own code from a cold start; null with
+    /// <paramref name="problem"/> on failure.
+    /// </summary>
+    public static string? PublishBench(out string? problem)
+    {
+        string? root = FindRoot();
+        if (root == null)
+        {
+            problem = "the solution folder was not found above " + AppContext.BaseDirectory;
+            return null;
+        }
+        string rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        string framework = Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        string folder = Path.Combine(root, "bench", "Corvel.Bench", "bin", "Release", framework, rid, "publish");
+        if (!RunDotnet(root, new[] { "publish", "bench/Corvel.Bench/Corvel.Bench.csproj", "-c", "Release", "-r", rid, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "-nologo", "-v", "q" }, out problem))
+        {
+            return null;
+        }
+        string dll = Path.Combine(folder, "Corvel.Bench.dll");
+        problem = File.Exists(dll) ? null : "the publish left no " + dll;
+        return problem == null ? dll : null;
+    }
+
     /// <summary>Path of the built game, or null with <paramref name="problem"/> saying why there is none.</summary>
     public static string? Build(out string? problem)
     {

@@ -16,12 +16,17 @@ internal static class StartupLaunch
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    public static StartupSample Run(string dll, StartupVariant variant, StartupDisplay? display)
+    /// <param name="savedGame">A save to start from (copied first), or null for a fresh one.</param>
+    public static StartupSample Run(string dll, StartupVariant variant, StartupDisplay? display, string? savedGame = null)
     {
         string dir = Path.Combine(Path.GetTempPath(), "corvel-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
+            if (savedGame != null)
+            {
+                File.Copy(savedGame, Path.Combine(dir, "save.db"));
+            }
             string script = Path.Combine(dir, "accept.txt");
             File.WriteAllText(script, "click Accept\n");
             ProcessStartInfo info = StartInfo(dll, variant, display, dir, script);
@@ -63,6 +68,57 @@ internal static class StartupLaunch
             }
         }
         return info;
+    }
+
+    /// <summary>
+    /// Plays a fresh game headless with the autopilot for <paramref name="frames"/> frames and
+    /// returns the save it left (a market in progress, consent given); null with the reason on failure.
+    /// </summary>
+    public static string? MakeSavedGame(string dll, int frames, string into, out string? problem)
+    {
+        Directory.CreateDirectory(into);
+        string save = Path.Combine(into, "saved-game.db");
+        var info = new ProcessStartInfo(StartupGame.DotnetHost)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = into,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (string a in new[] { "--headless", "--autopilot", "--save", save, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(into, "state");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(into, "data");
+        using Process p = Process.Start(info)!;
+        p.OutputDataReceived += static (_, _) => { };
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit((int)Timeout.TotalMilliseconds))
+        {
+            p.Kill(entireProcessTree: true);
+            problem = "the autopilot run that makes the saved game took over " + Timeout.TotalSeconds + " s";
+            return null;
+        }
+        if (p.ExitCode != 0 || !File.Exists(save))
+        {
+            problem = "the autopilot run that makes the saved game exited with code " + p.ExitCode.ToString(CultureInfo.InvariantCulture);
+            return null;
+        }
+        // One file to copy: the journal is folded back when the game closes.
+        foreach (string side in new[] { save + "-wal", save + "-shm" })
+        {
+            if (File.Exists(side))
+            {
+                problem = "the saved game was left with its journal (" + Path.GetFileName(side) + ")";
+                return null;
+            }
+        }
+        problem = null;
+        return save;
     }
 
     private static StartupSample Observe(ProcessStartInfo info, StartupVariant variant)

@@ -77,7 +77,9 @@ internal sealed class DesktopHost
         {
             textCheck.GetAwaiter().GetResult();
             var vibration = new DesktopVibration();
-            world = GameBridge.Start(setup, audio, vibration);
+            var window = new DesktopWindow(cmd.Automated);
+            world = GameBridge.Start(setup, audio, vibration, window);
+            ApplySavedWindowMode(window, cmd);
             scene = new SceneRenderer();
             ui = new UiRenderer();
             icons = IconAtlasBuilder.TryStart();
@@ -169,6 +171,16 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>A person's run opens the way the player left it; automated runs keep their --window size.</summary>
+    private static void ApplySavedWindowMode(DesktopWindow window, CommandLine cmd)
+    {
+        if (!cmd.Automated && CorvelPlaza.Data.PlayerLocalData.WindowMode == 1)
+        {
+            window.SetBorderless(true);
+            Log.Info("window: borderless fullscreen, as saved");
+        }
+    }
+
     private static bool FullscreenToggled(InputState input) =>
         input.GetKeyDown(Key.F11) || ((input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) && input.GetKeyDown(Key.Enter));
 
@@ -221,6 +233,8 @@ internal sealed class DesktopHost
             if (FullscreenToggled(world.Input))
             {
                 Raylib.ToggleBorderlessWindowed();
+                // The key is the same choice as the settings switch: the next launch opens the same way.
+                CorvelPlaza.Data.PlayerLocalData.WindowMode = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0;
             }
             world.Step(delta);
             if (frame > 0)

@@ -1,6 +1,7 @@
 using System.IO;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
+using Corvel.Engine.Platform;
 using CorvelPlaza.Core;
 using CorvelPlaza.Player;
 using CorvelPlaza.UI;
@@ -10,7 +11,7 @@ namespace CorvelPlaza.Desktop;
 /// <summary>Where the front end starts and stops the game: the options and services it prepared go in here.</summary>
 internal static class GameBridge
 {
-    public static World Start(HostSetup setup, IAudioBackend audio, IVibrationBackend vibration)
+    public static World Start(HostSetup setup, IAudioBackend audio, IVibrationBackend vibration, IWindowControl? window = null)
     {
         CommandLine cmd = setup.CommandLine;
         var options = new GameOptions
@@ -33,6 +34,10 @@ internal static class GameBridge
             AnalyticsLogPath = Path.Combine(setup.LogDirectory, DesktopPaths.AnalyticsFileName),
             SaveNotice = setup.SaveNotice,
         };
+        if (window != null)
+        {
+            services.Window = window;
+        }
         World world = GameApp.Start(options, services);
         if (options.Gallery)
         {

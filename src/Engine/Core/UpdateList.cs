@@ -11,10 +11,15 @@ namespace Corvel.Engine;
 internal sealed class UpdateList
 {
     private readonly bool late;
-    private readonly List<Component?> items = new();
-    private readonly List<IUpdatable?> updaters = new();
-    private readonly List<ILateUpdatable?> lateUpdaters = new();
-    private readonly List<Component> pending = new();
+    // Sized for a busy market up front: a list that doubles the first time a payment's thirty notes
+    // wake in one frame is an allocation in the middle of play.
+    private const int ItemRoom = 1024;
+    private const int PendingRoom = 256;
+
+    private readonly List<Component?> items = new(ItemRoom);
+    private readonly List<IUpdatable?> updaters = new(ItemRoom);
+    private readonly List<ILateUpdatable?> lateUpdaters = new(ItemRoom);
+    private readonly List<Component> pending = new(PendingRoom);
     private int holes;
 
     public UpdateList(bool late)

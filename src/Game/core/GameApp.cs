@@ -31,6 +31,8 @@ public static class GameApp
         GameRuntime.Reset(services.Store);
         GameRuntime.Audio = services.Audio;
         GameRuntime.Vibration = services.Vibration;
+        GameRuntime.Window = services.Window;
+        GameRuntime.Links = services.Links;
         Options = options;
         SaveNotice = services.SaveNotice;
         if (services.AnalyticsLogPath != null)

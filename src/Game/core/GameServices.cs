@@ -1,4 +1,5 @@
 using Corvel.Engine.Audio;
+using Corvel.Engine.Platform;
 using Corvel.Engine.Storage;
 using CorvelPlaza.UI;
 
@@ -10,6 +11,12 @@ public sealed class GameServices
     public IKeyValueStore Store = null!;
     public IAudioBackend Audio = null!;
     public IVibrationBackend Vibration = null!;
+
+    /// <summary>The window; a stand-in without one (headless).</summary>
+    public IWindowControl Window = new NoWindow();
+
+    /// <summary>Opens web pages; nothing without a browser.</summary>
+    public IExternalLinks Links = new NoExternalLinks();
 
     /// <summary>Where analytics events are appended as JSON lines; null keeps them off.</summary>
     public string? AnalyticsLogPath;

@@ -68,13 +68,18 @@ public sealed class SDKManager : Component
         _rootObj = gameObject;
         World.DontDestroyOnLoad(gameObject);
         AddSingleton<AdController>();
-        if (AdController.Instance != null)
-        {
-            AdController.Instance.ShowNotice = ShowTip;
-        }
         AddSingleton<AdmobManager>();
         AddSingleton<ValdoAdManager>();
         AddSingleton<PromoManager>();
+        OurAdsManager.Instance.ShowNotice = ShowTip;
+        AdController? ads = AdController.Instance;
+        if (ads != null)
+        {
+            ads.ShowNotice = ShowTip;
+            ads.Primary = Singleton<AdmobManager>.GetInstance();
+            ads.Secondary = Singleton<ValdoAdManager>.GetInstance();
+            ads.Screens = new UI.AdScreens();
+        }
         OurGameAnalysis.Init(GameConfig.producdName, false);
     }
 }

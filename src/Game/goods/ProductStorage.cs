@@ -27,7 +27,11 @@ public class ProductStorage<T> : IProductStorage<T>
 
     public int VacancyNum => UsableCapacity > ProductNum ? UsableCapacity - ProductNum : 0;
 
-    public void InitStorage() => MaxProductNum = productPos.Count;
+    public void InitStorage()
+    {
+        MaxProductNum = productPos.Count;
+        ReserveSlots();
+    }
 
     public Transform? PushProduct(T item)
     {
@@ -63,7 +67,11 @@ public class ProductStorage<T> : IProductStorage<T>
             Log.Warn("storage of " + ProductKind<T>.Name + " given capacity " + num + " but only " + productPos.Count + " slots");
         }
         MaxProductNum = num;
+        ReserveSlots();
     }
+
+    // Room for every slot now: a stack doubling the first time a big shelf fills is an allocation mid-play.
+    private void ReserveSlots() => productStack.EnsureCapacity(productPos.Count);
 
     /// <summary>Empties the storage and zeroes its capacity (full until re-initialised); returns the goods, top first.</summary>
     public List<T> Clear()

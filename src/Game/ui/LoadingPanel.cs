@@ -1,7 +1,6 @@
 using BrenwickTools.SDK;
 using Corvel.Engine;
 using Corvel.Engine.Scenes;
-using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
@@ -9,48 +8,53 @@ using CorvelPlaza.Progression;
 
 namespace CorvelPlaza.UI;
 
-/// <summary>Loads the current market behind a filling bar, offering an app-open or interstitial advertisement on the way.</summary>
+/// <summary>
+/// Loads the current market behind a filling bar. The bar follows the load and the market is let
+/// in as soon as it is ready; a short minimum keeps the bar readable on a fast machine.
+/// </summary>
 public sealed class LoadingPanel : UIBase, IUpdatable
 {
-    public const float FillSeconds = 8.5f;
+    /// <summary>The least time the bar is on screen, so it reads as a bar and not a flash.</summary>
+    public const float MinimumSeconds = 0.5f;
+
+    /// <summary>How far the bar goes while the scene is still being prepared.</summary>
     public const float FillTarget = 0.96f;
 
     public Image? progressBar;
-    public float loadAdsTime;
     public SceneLoadOperation? operation;
-    private TweenHandle fill;
-    private bool filling;
 
-    /// <summary>Steps 2 to 4: start the load and fill the bar; the consent panel calls it after accept.</summary>
+    /// <summary>Seconds since the load started (unscaled).</summary>
+    public float elapsed;
+
+    private bool loading;
+
+    /// <summary>Starts the load and the bar; the consent panel calls it after accept.</summary>
     public void StartLoading()
     {
         operation = World.Scenes.LoadSceneAsync(GameScenes.MarketScene(PlayerLocalData.CurMapid), allowActivation: false);
+        elapsed = 0f;
+        loading = true;
         if (progressBar == null)
         {
             Finish();
-            return;
         }
-        filling = true;
-        loadAdsTime = 0f;
-        fill = progressBar.FillTo(FillTarget, (FillTarget - progressBar.fillAmount) * FillSeconds / FillTarget).SetEase(Ease.Linear).OnComplete(OnFillDone).Handle;
     }
 
     public void Update()
     {
-        if (filling)
+        if (loading && operation != null)
         {
-            loadAdsTime += Time.deltaTime;
-            if (loadAdsTime >= 1f)
+            elapsed += Time.unscaledDeltaTime;
+            // The load reports up to 0.9 while held back; the bar shows that share of its way to 0.96.
+            float loaded = operation.progress / 0.9f;
+            float shown = System.MathF.Min(loaded, elapsed / MinimumSeconds) * FillTarget;
+            if (progressBar != null && shown > progressBar.fillAmount)
             {
-                loadAdsTime = 0f;
-                AdController? ads = AdController.Instance;
-                if (ads != null && ads.IsAppOpenAdCanShow())
-                {
-                    filling = false;
-                    fill.Kill();
-                    ads.ShowAppOpenAd();
-                    FillToEnd(0.8f);
-                }
+                progressBar.fillAmount = System.MathF.Min(shown, FillTarget);
+            }
+            if (loaded >= 1f && elapsed >= MinimumSeconds)
+            {
+                Finish();
             }
         }
         if (operation == null && progressBar != null && progressBar.fillAmount >= 1f && gameObject.activeSelf)
@@ -71,37 +75,9 @@ public sealed class LoadingPanel : UIBase, IUpdatable
         }
     }
 
-    private void OnFillDone()
-    {
-        if (!filling)
-        {
-            return;
-        }
-        filling = false;
-        AdController? ads = AdController.Instance;
-        if (ads != null && ads.IsAppOpenAdCanShow())
-        {
-            ads.ShowAppOpenAd();
-        }
-        else if (ads != null && ads.IsInterstitialLoaded())
-        {
-            ads.ShowInterstitialAd(null);
-        }
-        FillToEnd(0.5f);
-    }
-
-    private void FillToEnd(float seconds)
-    {
-        if (progressBar == null)
-        {
-            Finish();
-            return;
-        }
-        progressBar.FillTo(1f, seconds).SetEase(Ease.Linear).OnComplete(Finish);
-    }
-
     private void Finish()
     {
+        loading = false;
         AdController.Instance?.RequestBannerByDelayTime(2f);
         if (progressBar != null)
         {

@@ -43,6 +43,19 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Loading_bar_hands_over_as_soon_as_the_market_is_ready_but_not_before_its_minimum()
+    {
+        var store = new MemoryKeyValueStore();
+        new GameFixture(store).BootToMarket();
+        var game = new GameFixture(store);
+        game.Host.RunUntil(() => game.SceneName == GameScenes.Loading, 600);
+        int loadingFrames = 0;
+        Assert.True(game.Host.RunUntil(() => { loadingFrames++; return game.SceneName == GameScenes.MarketScene(1); }, 600));
+        // 60 frames a second: no wait for an advertisement, yet the bar shows for its half second.
+        Assert.InRange(loadingFrames, (int)(LoadingPanel.MinimumSeconds * 60), 60);
+    }
+
+    [Fact]
     public void First_entry_into_map_two_offers_the_gift_once()
     {
         var store = new MemoryKeyValueStore();

@@ -21,8 +21,6 @@ public sealed class SettingPanelTests : SpineScope
     private readonly NoWindow stand = new();
     private TestWorld? game;
 
-    public SettingPanelTests() => GameRuntime.Window = stand;
-
     [Theory]
     [InlineData("SoundToggle")]
     [InlineData("MusicToggle")]
@@ -95,8 +93,7 @@ public sealed class SettingPanelTests : SpineScope
         }
         Assert.True(g.Click("Lang_de"));
 
-        // A new window opens bordered until the front end applies the saved mode.
-        GameRuntime.Window = new NoWindow();
+        // A new window opens bordered (the headless stand-in) until the front end applies the saved mode.
         g.Restart(g.Store);
         g.BootToMarket();
         g.Host.RunFrames(2);
@@ -360,6 +357,8 @@ public sealed class SettingPanelTests : SpineScope
         game = new TestWorld(TestWorldOptions.Booted() with { Language = "en" });
         game.BootToMarket();
         game.Host.RunFrames(2);
+        // The game's start installs the window it is given (a bare stand-in headless); this one is watched.
+        GameRuntime.Window = stand;
         return game;
     }
 }

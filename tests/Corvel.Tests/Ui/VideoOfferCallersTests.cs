@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using BrenwickTools.SDK;
 using Corvel.Tests.Fixtures;
 using Corvel.Tests.Progression.Unlocking;
+using Corvel.Tests.Services;
 using Corvel.Tests.Spine;
 using Corvel.Tests.Ui.Upgrades;
 using CorvelPlaza.Core;
@@ -29,8 +30,7 @@ public sealed class VideoOfferCallersTests : SpineScope
     public void A_refused_video_keeps_the_offer_open_and_grants_nothing_until_a_later_press_is_granted_once(string caller)
     {
         Offer offer = Make(caller);
-        var videos = new HeldVideo();
-        AdController.Instance!.RewardedVideos = videos;
+        ScriptedAdNetwork videos = Network();
 
         offer.Press();
         videos.Finish(false);
@@ -40,7 +40,7 @@ public sealed class VideoOfferCallersTests : SpineScope
         Assert.True(offer.IsOpen(), caller + " closed on a refused video");
 
         offer.Press();
-        Assert.Equal(2, videos.Shown);
+        Assert.Equal(2, videos.RewardedShows);
         videos.Finish(true);
         offer.Settle();
 
@@ -52,16 +52,14 @@ public sealed class VideoOfferCallersTests : SpineScope
     public void Pressed_again_while_the_video_plays_the_offer_asks_once_and_pays_once(string caller)
     {
         Offer offer = Make(caller);
-        var videos = new HeldVideo();
-        AdController.Instance!.RewardedVideos = videos;
+        ScriptedAdNetwork videos = Network();
 
         offer.Press();
         offer.Press();
-        Assert.Equal(1, videos.Shown);
+        Assert.Equal(1, videos.RewardedShows);
         videos.Finish(true);
         offer.Settle();
-        videos.FinishAll(true);
-        offer.Settle();
+        Assert.False(videos.IsShowing);
 
         Assert.Equal(1, offer.Granted());
     }
@@ -96,30 +94,12 @@ public sealed class VideoOfferCallersTests : SpineScope
         return offer;
     }
 
-    /// <summary>Videos that play until the test ends them, as a real one does over many frames.</summary>
-    private sealed class HeldVideo : IRewardedVideoSource
+    /// <summary>A network whose videos play until the test ends them, from another thread, as a real one does.</summary>
+    private static ScriptedAdNetwork Network()
     {
-        private readonly Queue<Action<bool>> playing = new();
-
-        public int Shown { get; private set; }
-
-        public bool IsReady => true;
-
-        public void Show(Action<bool> done)
-        {
-            Shown++;
-            playing.Enqueue(done);
-        }
-
-        public void Finish(bool earned) => playing.Dequeue()(earned);
-
-        public void FinishAll(bool earned)
-        {
-            while (playing.Count > 0)
-            {
-                Finish(earned);
-            }
-        }
+        var videos = new ScriptedAdNetwork { RewardReady = true };
+        AdController.Instance!.Primary = videos;
+        return videos;
     }
 
     /// <summary>One caller: its offer opened in a booted game, its button, and what it has granted so far.</summary>

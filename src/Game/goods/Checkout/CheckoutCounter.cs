@@ -278,5 +278,12 @@ public sealed class CheckoutCounter : InteractiveProductObj, IUpdatable
             note.gameObject.SetActive(false);
             CashObjs.Add(note);
         }
+        // Falling notes join the pile's parent while they drop: room for two payments' worth up front,
+        // so a big payment late in the day does not grow the child list mid-play.
+        for (int i = 0; i < cashSlots.Count; i++)
+        {
+            Transform? holder = cashSlots[i].parent;
+            holder?.ReserveChildren(holder.childCount + (2 * cashSlots.Count));
+        }
     }
 }

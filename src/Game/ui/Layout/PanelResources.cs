@@ -16,6 +16,9 @@ public static class PanelResources
         Register(world, UIManager.UIType.ENOUGHMONEY, EnoughMoneyPanelLayout.Build);
         Register(world, UIManager.UIType.COUPONSPANEL, CouponsPanelLayout.Build);
         Register(world, UIManager.UIType.SAVEFAILED, SaveFailedPanelLayout.Build);
+        Register(world, UIManager.UIType.COUNTDOWN, CountDownPanelLayout.Build);
+        Register(world, UIManager.UIType.CHECKNET, CheckNetPanelLayout.Build);
+        Register(world, UIManager.UIType.VOUCHREWARD, VouchRewardPanelLayout.Build);
         Register(world, UIManager.UIType.SETTING, SettingPanelLayout.Build);
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using BrenwickTools.SDK;
+using Corvel.Tests.Services;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Data;
 using Xunit;
@@ -52,14 +53,16 @@ public sealed class RewardedVideoTests : SpineScope
     public void A_ready_video_source_plays_instead_and_its_answer_is_passed_on()
     {
         UpgradesGame g = Start("en");
-        var source = new ReadyVideos(answer: true);
-        AdController.Instance!.RewardedVideos = source;
+        var source = new ScriptedAdNetwork { RewardReady = true };
+        AdController.Instance!.Primary = source;
         var answers = new List<bool>();
 
         AdController.Instance.ShowRewardAd((ok, _) => answers.Add(ok), "UpgradeLevel_Player", "StackLv.1");
+        source.Finish(true);
+        g.Fixture.Host.RunFrame();
 
         Assert.Equal(new[] { true }, answers);
-        Assert.Equal(1, source.Shown);
+        Assert.Equal(1, source.RewardedShows);
         Assert.True(AdController.Instance.IsRewardAdLoaded());
         Assert.False(g.TipShown);
     }
@@ -67,21 +70,4 @@ public sealed class RewardedVideoTests : SpineScope
     protected override void Cleanup() => game?.Dispose();
 
     private UpgradesGame Start(string language) => game = new UpgradesGame(language: language);
-
-    private sealed class ReadyVideos : IRewardedVideoSource
-    {
-        private readonly bool answer;
-
-        public ReadyVideos(bool answer) => this.answer = answer;
-
-        public int Shown { get; private set; }
-
-        public bool IsReady => true;
-
-        public void Show(Action<bool> done)
-        {
-            Shown++;
-            done(answer);
-        }
-    }
 }

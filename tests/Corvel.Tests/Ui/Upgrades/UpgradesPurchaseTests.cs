@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using BrenwickTools.SDK;
 using Corvel.Engine;
+using Corvel.Tests.Services;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
@@ -117,8 +118,8 @@ public sealed class UpgradesPurchaseTests : SpineScope
     public void A_video_that_ends_after_its_machine_left_buys_nothing_and_one_that_ends_in_time_buys_the_step_watched_for()
     {
         UpgradesGame g = Start();
-        var videos = new HeldVideos();
-        AdController.Instance!.RewardedVideos = videos;
+        var videos = new ScriptedAdNetwork { RewardReady = true };
+        AdController.Instance!.Primary = videos;
         ILevel cannery = g.Level(UpgradesGame.Cannery);
         g.Raise(cannery, UpgradeType.Stack);
         LevelData watched = cannery.NextStackLevel;
@@ -129,7 +130,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
         Assert.True(g.Fixture.Click("StackVideo_" + UpgradesGame.Cannery));
         Assert.Equal("UpgradeLevel_" + UpgradesGame.Cannery, AdController.Instance.EventKey1);
         Assert.Equal("StackLv.2", AdController.Instance.EventKey2);
-        videos.Answer(true);
+        Answer(g, videos, true);
         Assert.Equal(3, cannery.StackLevel);
 
         ILevel kelpBag = g.Level("KelpBagCreator");
@@ -141,7 +142,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
         g.Fixture.Host.RunFrame();
         int tasks = UpgradeTasks();
 
-        videos.Answer(true);
+        Answer(g, videos, true);
 
         Assert.Equal(2, PlayerLocalData.GetLevel(1, "KelpBagCreator", UpgradeType.Stack));
         Assert.Equal(tasks, UpgradeTasks());
@@ -151,8 +152,8 @@ public sealed class UpgradesPurchaseTests : SpineScope
     public void A_video_that_ends_after_its_step_was_bought_another_way_buys_nothing_more()
     {
         UpgradesGame g = Start();
-        var videos = new HeldVideos();
-        AdController.Instance!.RewardedVideos = videos;
+        var videos = new ScriptedAdNetwork { RewardReady = true };
+        AdController.Instance!.Primary = videos;
         ILevel cannery = g.Level(UpgradesGame.Cannery);
         g.Raise(cannery, UpgradeType.Stack);
         g.Open();
@@ -160,7 +161,7 @@ public sealed class UpgradesPurchaseTests : SpineScope
         Assert.True(g.Fixture.Click("StackVideo_" + UpgradesGame.Cannery));
 
         g.Raise(cannery, UpgradeType.Stack);
-        videos.Answer(true);
+        Answer(g, videos, true);
 
         Assert.Equal(3, cannery.StackLevel);
     }
@@ -169,13 +170,13 @@ public sealed class UpgradesPurchaseTests : SpineScope
     public void A_failed_video_changes_nothing()
     {
         UpgradesGame g = Start();
-        var videos = new HeldVideos();
-        AdController.Instance!.RewardedVideos = videos;
+        var videos = new ScriptedAdNetwork { RewardReady = true };
+        AdController.Instance!.Primary = videos;
         g.Open();
         Assert.True(g.Fixture.Click("StackVideo_Player"));
         Assert.False(g.TipShown);
 
-        videos.Answer(false);
+        Answer(g, videos, false);
 
         Assert.Equal(1, PlayerLocalData.PlayerStack);
         Assert.False(g.Panel.IsFadedAway);
@@ -236,20 +237,10 @@ public sealed class UpgradesPurchaseTests : SpineScope
 
     private UpgradesGame Start() => game = new UpgradesGame();
 
-    /// <summary>Videos that play until the test answers them.</summary>
-    private sealed class HeldVideos : IRewardedVideoSource
+    /// <summary>Ends the video on screen as a network does, off the main thread; the answer arrives with the next frame.</summary>
+    private static void Answer(UpgradesGame g, ScriptedAdNetwork videos, bool success)
     {
-        private Action<bool>? pending;
-
-        public bool IsReady => true;
-
-        public void Show(Action<bool> done) => pending = done;
-
-        public void Answer(bool success)
-        {
-            Action<bool> done = pending ?? throw new InvalidOperationException("no video is playing");
-            pending = null;
-            done(success);
-        }
+        videos.Finish(success);
+        g.Fixture.Host.RunFrame();
     }
 }
