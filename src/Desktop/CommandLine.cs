@@ -20,7 +20,8 @@ internal sealed class CommandLine
         Usage: CorvelPlaza [options]
 
           --save PATH         use this save file instead of the one in the user's data folder
-          --lang CODE         play in this language (en, de, fr, hi, ja, ko, pt) instead of the system's
+          --lang CODE         play in this language (en, de, fr, hi, ja, ko, pt) for this run, instead
+                              of the one chosen in the settings or the system's
           --frames N          quit after N frames
           --quit-when-playable
                               quit on the first frame the market is playable

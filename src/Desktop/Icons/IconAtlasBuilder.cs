@@ -61,6 +61,7 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
         // After the goods and the bubble's sprites, the upgrade screens' object pictures, drawn from their models.
         var upgrades = new Dictionary<string, (ModelDefinition, bool)>(StringComparer.Ordinal);
         var others = new List<string>(BubbleIcons.All);
+        others.AddRange(StarIconPainter.Sprites);
         List<(string Sprite, ModelDefinition Model, bool Shadow)> pictures = UpgradeIconModels.All();
         for (int i = 0; i < pictures.Count; i++)
         {
@@ -180,9 +181,16 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
         {
             string sprite = Layout.SpriteAt(next);
             Rectangle cell = Layout.CellRect(next);
-            BubbleIconPainter.Paint(sprite, cellSize, pixels, Layout.Width, (int)cell.X, (int)cell.Y);
-            // The parts sit on the face: a rim would outline them there.
-            if (!BubbleIcons.IsPart(sprite))
+            if (StarIconPainter.CanPaint(sprite))
+            {
+                StarIconPainter.Paint(sprite, cellSize, pixels, Layout.Width, (int)cell.X, (int)cell.Y);
+            }
+            else
+            {
+                BubbleIconPainter.Paint(sprite, cellSize, pixels, Layout.Width, (int)cell.X, (int)cell.Y);
+            }
+            // The parts sit on the face: a rim would outline them there. The stars draw their own.
+            if (!BubbleIcons.IsPart(sprite) && !StarIconPainter.CanPaint(sprite))
             {
                 IconPixels.AddRim(pixels, Layout.Width, (int)cell.X, (int)cell.Y, cellSize, IconAtlas.RimPixels, 255, 255, 255);
             }

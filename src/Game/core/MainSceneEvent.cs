@@ -36,4 +36,7 @@ public enum MainSceneEvent
     BuildMarket = 31,
     ChangeMarketName = 32,
     CanBuildRedRefresh = 33,
+
+    /// <summary>The player picked another language: labels over the world write their texts again.</summary>
+    LanguageChanged = 34,
 }

@@ -92,13 +92,31 @@ public sealed class DataManager
     public static string ChooseLanguage(string deviceCode) =>
         Array.IndexOf(GameConfig.languages, deviceCode) >= 0 ? deviceCode : "en";
 
+    /// <summary>
+    /// The language of a run: the one given on the command line (<paramref name="forced"/>, English
+    /// when the game lacks it), else the one the player chose in the settings, else the device's.
+    /// </summary>
+    public static string ChooseLanguage(string? forced, string chosen, string deviceCode)
+    {
+        if (!string.IsNullOrWhiteSpace(forced))
+        {
+            // "pt-BR" plays in Portuguese.
+            string code = forced.Trim().Split('-', '_')[0].ToLowerInvariant();
+            return ChooseLanguage(code);
+        }
+        return Array.IndexOf(GameConfig.languages, chosen) >= 0 ? chosen : ChooseLanguage(deviceCode);
+    }
+
+    /// <summary>The language of this run, from --lang, the saved choice and the device.</summary>
+    public static string RunLanguage() => ChooseLanguage(GameApp.Options.Language, PlayerLocalData.ChosenLanguage, DeviceInfo.LanguageCode);
+
     /// <summary>Loads the tables of the market <see cref="PlayerLocalData.curMapid"/>; called at every market start.</summary>
     public void Init()
     {
         unlockDataList = new List<UnlockData>();
         levelDataList = new List<LevelData>();
         staffWork = new Dictionary<string, IReadOnlyList<string>>();
-        PlayerLocalData.localLanguage = ChooseLanguage(DeviceInfo.LanguageCode);
+        PlayerLocalData.localLanguage = RunLanguage();
         if (textDic.Count == 0)
         {
             LoadConfigDataFromLocal(TextFile, (root, _) => textDic = TextTable.Parse(TextFile, root));
@@ -117,7 +135,7 @@ public sealed class DataManager
     /// <summary>Chooses the language and loads the text table once, for screens shown before any market.</summary>
     public void LoadTextTableIfNeeded()
     {
-        PlayerLocalData.localLanguage = ChooseLanguage(DeviceInfo.LanguageCode);
+        PlayerLocalData.localLanguage = RunLanguage();
         if (textDic.Count == 0)
         {
             LoadConfigDataFromLocal(TextFile, (root, _) => textDic = TextTable.Parse(TextFile, root));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
 using Corvel.Engine;
+using CorvelPlaza.Core;
 using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Progression;
@@ -23,7 +24,14 @@ public sealed class NextLevelUI : Component, ILateUpdatable
     public NextLevel? Target;
     public CanvasGroup? group;
 
+    /// <summary>Where the gate leads, and the English wording it is written from in the language in use.</summary>
+    public Text? Title;
+    public string TitleKey = string.Empty;
+
+    private readonly System.Action<Component?> onLanguageChanged;
     private WorldFollow follow;
+
+    public NextLevelUI() => onLanguageChanged = OnLanguageChanged;
 
     public void Init(NextLevel target)
     {
@@ -33,6 +41,9 @@ public sealed class NextLevelUI : Component, ILateUpdatable
         rect.anchoredPosition = ParkedPosition;
         rect.localScale = Vector3.One;
     }
+
+    protected override void Awake() =>
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.LanguageChanged, this, onLanguageChanged);
 
     public void Show()
     {
@@ -58,5 +69,14 @@ public sealed class NextLevelUI : Component, ILateUpdatable
             Bar.fillAmount = Target.Bar;
         }
         follow.PlaceInBand(gameObject.rectTransform!, Target.transform.position, Lift, group);
+    }
+
+    private void OnLanguageChanged(Component? sender)
+    {
+        _ = sender;
+        if (Title != null && TitleKey.Length > 0)
+        {
+            Title.text = GameTexts.Get(TitleKey);
+        }
     }
 }

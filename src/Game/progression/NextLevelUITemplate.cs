@@ -29,7 +29,7 @@ public static class NextLevelUITemplate
         // The pivot at the bottom keeps the label above its gate.
         rt.pivot = new Vector2(0.5f, 0f);
         UiFactory.AddImage(rt, Fill, 20f).raycastTarget = false;
-        UiKit.Label("Title", rt, GameTexts.Get(english), 34f, UiKit.White, new Vector2(Size.X - 20f, 50f), new Vector2(0f, 16f), TextAnchor.MiddleCenter, true);
+        Text title = UiKit.Label("Title", rt, GameTexts.Get(english), 34f, UiKit.White, new Vector2(Size.X - 20f, 50f), new Vector2(0f, 16f), TextAnchor.MiddleCenter, true);
         RectTransform track = UiKit.Box("BarTrack", rt, new Vector2(Size.X - 40f, 18f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         UiKit.Rounded(track, new Color(1f, 1f, 1f, 0.3f), 9f).raycastTarget = false;
         Image bar = UiKit.Rounded(UiFactory.CreateStretched("Bar", track), UiKit.Gold, 9f);
@@ -39,6 +39,8 @@ public static class NextLevelUITemplate
         bar.raycastTarget = false;
         NextLevelUI label = root.AddComponent<NextLevelUI>();
         label.Bar = bar;
+        label.Title = title;
+        label.TitleKey = english;
         label.group = root.AddComponent<CanvasGroup>();
         label.group.blocksRaycasts = false;
     }

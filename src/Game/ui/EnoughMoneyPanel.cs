@@ -24,7 +24,13 @@ public sealed class EnoughMoneyPanel : UIBase
 
     private readonly System.Action<bool, AdType> onVideo;
 
+    // One video asked for at a time: a second click while it plays must not unlock twice.
+    private bool videoPending;
+
     public EnoughMoneyPanel() => onVideo = OnVideo;
+
+    /// <summary>A video was asked for and has not answered yet.</summary>
+    public bool IsVideoPending => videoPending;
 
     public override void RefreshUI()
     {
@@ -36,10 +42,11 @@ public sealed class EnoughMoneyPanel : UIBase
     public void WhatchAdClick()
     {
         AdController? ads = AdController.Instance;
-        if (ads == null || unlock == null)
+        if (ads == null || unlock == null || videoPending)
         {
             return;
         }
+        videoPending = true;
         ads.ShowRewardAd(onVideo, VideoPlacement, string.Empty);
     }
 
@@ -48,7 +55,9 @@ public sealed class EnoughMoneyPanel : UIBase
     private void OnVideo(bool success, AdType source)
     {
         _ = source;
-        if (!success)
+        videoPending = false;
+        // Refused: the offer stays open for another try.
+        if (!success || IsDestroyed)
         {
             return;
         }

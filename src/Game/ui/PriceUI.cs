@@ -24,8 +24,14 @@ public sealed class PriceUI : Component, ILateUpdatable
     public Image? Icon;
     public CanvasGroup? group;
 
+    /// <summary>The staff member's record name, from which <see cref="Name"/> is written in the language in use.</summary>
+    public string StaffRecord = string.Empty;
+
+    private readonly System.Action<Component?> onLanguageChanged;
     private WorldFollow follow;
     private float shownPrice = float.NaN;
+
+    public PriceUI() => onLanguageChanged = OnLanguageChanged;
 
     /// <summary>The amount shown.</summary>
     public string PriceText => CashTxt?.text ?? string.Empty;
@@ -68,11 +74,23 @@ public sealed class PriceUI : Component, ILateUpdatable
         CashTxt.text = Utility.formatMoney(price);
     }
 
+    protected override void Awake() =>
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.LanguageChanged, this, onLanguageChanged);
+
     public void LateUpdate()
     {
         if (Target != null)
         {
             follow.PlaceInBand(gameObject.rectTransform!, Target.position, Lift, group);
+        }
+    }
+
+    private void OnLanguageChanged(Component? sender)
+    {
+        _ = sender;
+        if (Name != null && StaffRecord.Length > 0)
+        {
+            Name.text = PriceUIFactory.StaffName(StaffRecord);
         }
     }
 }

@@ -27,6 +27,7 @@ public static class PriceUIFactory
         PriceUI label = go.GetComponent<PriceUI>() ?? go.AddComponent<PriceUI>();
         if (staff)
         {
+            label.StaffRecord = data.Name;
             label.Init(spot.transform, spot.RemPrice, StaffName(data.Name), new Sprite(IconPrefix + data.Img));
         }
         else

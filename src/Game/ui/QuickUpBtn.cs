@@ -138,7 +138,11 @@ public sealed class QuickUpBtn : Component
             {
                 return;
             }
-            // The step is fixed at the tap: the answer buys this one or nothing.
+            // One video at a time; the step is fixed at the click: the answer buys this one or nothing.
+            if (watching != null)
+            {
+                return;
+            }
             watching = data;
             ads.ShowRewardAd(onVideo, UpgradesPurchase.PlacementPrefix + data.Name, data.Level.ToString(CultureInfo.InvariantCulture));
             return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
@@ -6,54 +7,120 @@ using CorvelPlaza.Data;
 
 namespace CorvelPlaza.UI;
 
-/// <summary>The exit dialog with its rating stars; in ordinary mode only the stars.</summary>
+/// <summary>
+/// The exit dialog with its rating stars. In exit mode it asks whether to leave, with the stars
+/// under it for a player who has not rated yet; in ordinary mode it only asks for the stars.
+/// There is no store review on the desktop: every star thanks the player.
+/// </summary>
 public sealed class RatePanel : UIBase
 {
+    public const string ThankYou = "Thank you!";
+    public const float TipSeconds = 1.5f;
+    public const string StarPrefix = "Button_star";
+    public const int StarCount = 5;
+
+    /// <summary>The two star pictures, empty and full.</summary>
     public Sprite? emptyStar;
     public Sprite? fullStar;
+
+    /// <summary>The star row in use: the one under <see cref="adExitNode"/> or the one under <see cref="rateNode"/>.</summary>
     public Image[] starsBtn = System.Array.Empty<Image>();
+
+    /// <summary>The rating part of ordinary mode, with its star row.</summary>
+    public GameObject? rateNode;
+
+    /// <summary>The rated player's part of exit mode; its first child holds the promotion rows.</summary>
+    public GameObject? adNode;
+
+    /// <summary>The not-rated player's part of exit mode, with its star row.</summary>
+    public GameObject? adExitNode;
+    public GameObject? closeBtn;
     public GameObject? titleQuit;
     public GameObject? titleRate;
     public GameObject? exitText;
     public GameObject? notText;
-    public GameObject? closeBtn;
+    public GameObject? cancelObj;
     public int starNum = 1;
     public bool isExit;
+
+    /// <summary>The frame's height in each layout (the frame is <see cref="UIBase.bgform"/>).</summary>
+    public float exitRatedHeight = 440f;
+    public float exitStarsHeight = 660f;
+    public float rateHeight = 560f;
+
+    // One rating per showing: the stars stay under the pointer while the card shrinks.
+    private bool rated;
 
     public bool IsExit => isExit;
 
     public void SetIsExit(bool exit)
     {
         isExit = exit;
+        rated = false;
         exitText?.SetActive(exit);
         titleQuit?.SetActive(exit);
         closeBtn?.SetActive(exit);
+        cancelObj?.SetActive(exit);
         notText?.SetActive(!exit);
         titleRate?.SetActive(!exit);
+        rateNode?.SetActive(!exit);
+        GameObject? row;
+        float height;
+        if (!exit)
+        {
+            adNode?.SetActive(false);
+            adExitNode?.SetActive(false);
+            row = rateNode;
+            height = rateHeight;
+        }
+        else if (PlayerLocalData.IsRate())
+        {
+            adNode?.SetActive(true);
+            ShowPromotionRows(false);
+            adExitNode?.SetActive(false);
+            row = rateNode;
+            height = exitRatedHeight;
+        }
+        else
+        {
+            adNode?.SetActive(false);
+            adExitNode?.SetActive(true);
+            row = adExitNode;
+            height = exitStarsHeight;
+        }
+        if (bgform != null)
+        {
+            bgform.sizeDelta = new Vector2(bgform.sizeDelta.X, height);
+        }
+        UseStars(row);
+        AnimateStars();
     }
 
     public override void OnShow(bool animation)
     {
         base.OnShow(animation);
         AudioManager.Instance.PlayTapAudio();
-        AnimateStars();
     }
 
     public override void RefreshUI() => SetIsExit(isExit);
 
+    /// <summary>The player gave <paramref name="n"/> stars: they show, the player is thanked, the rating is saved and the panel closes.</summary>
     public void StarTouch(int n)
     {
+        if (rated)
+        {
+            return;
+        }
+        rated = true;
         starNum = n;
         for (int i = 0; i < starsBtn.Length; i++)
         {
             Tweens.Kill(starsBtn[i].transform);
-            starsBtn[i].transform.localScale = System.Numerics.Vector3.One;
+            starsBtn[i].transform.localScale = Vector3.One;
             starsBtn[i].sprite = i < n ? fullStar : emptyStar;
         }
-        if (n < 5)
-        {
-            UIManager.Instance?.ShowTip(GameTexts.Get("Thank you!"), 1.5f);
-        }
+        // Five stars would open the store's review; the desktop has none, so it thanks like the rest.
+        UIManager.Instance?.ShowTip(GameTexts.Get(ThankYou), TipSeconds);
         PlayerLocalData.SetRate(1);
         ClosePanel();
     }
@@ -66,17 +133,67 @@ public sealed class RatePanel : UIBase
 
     public void NoNowClick() => CloseClick();
 
+    /// <summary>Leaves the game; the front end commits the save on the way out.</summary>
     public void Exit() => World.Quit(0);
 
     public override void AndroidKeyBack() => CloseClick();
 
+    /// <summary>The promotion rows come with the catalogue of other games; until then none is shown.</summary>
+    private void ShowPromotionRows(bool shown)
+    {
+        if (adNode == null || adNode.transform.childCount == 0)
+        {
+            return;
+        }
+        Transform entries = adNode.transform.GetChild(0);
+        for (int i = 0; i < entries.childCount; i++)
+        {
+            entries.GetChild(i).gameObject.SetActive(shown);
+        }
+    }
+
+    // The row's children "Button_star1".."Button_star5" become the stars in use.
+    private void UseStars(GameObject? row)
+    {
+        if (row == null)
+        {
+            return;
+        }
+        if (starsBtn.Length != StarCount)
+        {
+            starsBtn = new Image[StarCount];
+        }
+        for (int i = 0; i < StarCount; i++)
+        {
+            Transform? star = row.transform.Find(StarName(i + 1));
+            if (star?.gameObject.GetComponent<Image>() is Image image)
+            {
+                starsBtn[i] = image;
+            }
+        }
+    }
+
+    private static string StarName(int n) => n switch
+    {
+        1 => StarPrefix + "1",
+        2 => StarPrefix + "2",
+        3 => StarPrefix + "3",
+        4 => StarPrefix + "4",
+        _ => StarPrefix + "5",
+    };
+
+    // Each star lights after a wait that grows left to right and goes dark again.
     private void AnimateStars()
     {
         for (int i = 0; i < starsBtn.Length; i++)
         {
             Image star = starsBtn[i];
+            if (star == null)
+            {
+                continue;
+            }
             Tweens.Kill(star.transform);
-            star.transform.localScale = System.Numerics.Vector3.One;
+            star.transform.localScale = Vector3.One;
             star.sprite = emptyStar;
             Sequence seq = Tweens.Sequence();
             seq.AppendInterval(0.5f + (0.1f * i));

@@ -14,8 +14,21 @@ public sealed class RewardPanel : UIBase
     public int cashNum = 200;
     public Text? text;
 
+    private readonly System.Action<bool, AdType> onVideo;
+
+    // One gift per showing, and one video asked for at a time: the buttons stay under the pointer
+    // while the card shrinks, and a video may still be playing when the player clicks again.
+    private bool claimed;
+    private bool videoPending;
+
+    public RewardPanel() => onVideo = OnVideo;
+
+    /// <summary>A video was asked for and has not answered yet.</summary>
+    public bool IsVideoPending => videoPending;
+
     public override void RefreshUI()
     {
+        claimed = false;
         if (text != null)
         {
             text.text = cashNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -24,6 +37,11 @@ public sealed class RewardPanel : UIBase
 
     public void GetCashNum()
     {
+        if (claimed || videoPending)
+        {
+            return;
+        }
+        claimed = true;
         Collect(cashNum);
         ClosePanel();
     }
@@ -31,14 +49,22 @@ public sealed class RewardPanel : UIBase
     public void GetCashNumByVideo()
     {
         AdController? ads = AdController.Instance;
-        if (ads == null)
+        if (ads == null || claimed || videoPending)
         {
             return;
         }
-        ads.ShowRewardAd(OnVideo, VideoPlacement, string.Empty);
+        videoPending = true;
+        ads.ShowRewardAd(onVideo, VideoPlacement, string.Empty);
     }
 
-    public void ClickClose() => ClosePanel();
+    public void ClickClose()
+    {
+        if (videoPending)
+        {
+            return;
+        }
+        ClosePanel();
+    }
 
     private static void Collect(int amount)
     {
@@ -58,10 +84,13 @@ public sealed class RewardPanel : UIBase
     private void OnVideo(bool success, AdType source)
     {
         _ = source;
-        if (!success)
+        videoPending = false;
+        // Refused: the card stays open and either button works again.
+        if (!success || claimed || IsDestroyed)
         {
             return;
         }
+        claimed = true;
         Collect(cashNum * 2);
         ClosePanel();
     }

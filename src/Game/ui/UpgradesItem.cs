@@ -204,7 +204,8 @@ public sealed class UpgradesItem : Component
         var kind = (UpgradeType)type;
         AudioManager.Instance.PlayTapAudio();
         AdController? ads = AdController.Instance;
-        if (ads == null)
+        // One video a row at a time: a second click while it plays would replace what the first buys.
+        if (ads == null || (kind == UpgradeType.Speed ? speedVideo : stackVideo).Open)
         {
             return;
         }

@@ -251,11 +251,13 @@ public sealed class MainPanelTests : TestWorld
         MainPanel hud = Hud(2);
         Host.RunSeconds(6f);
 
-        foreach (Button? b in new[] { hud.setBtn, hud.skinBtn, hud.upgradeBtn, hud.taskBtn, hud.mapBtn, hud.OrderBtn })
+        foreach (Button? b in new[] { hud.skinBtn, hud.upgradeBtn, hud.taskBtn, hud.mapBtn, hud.OrderBtn })
         {
             Assert.False(b!.gameObject.activeSelf, b.Name);
         }
-        Assert.False(Click("SetBtn"));
+        Assert.False(Click("SkinBtn"));
+        // The settings panel is in the build: its button shows.
+        Assert.True(hud.setBtn!.gameObject.activeSelf);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, true);
         Assert.False(hud.OrderBtn!.gameObject.activeSelf);
     }

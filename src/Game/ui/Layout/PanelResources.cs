@@ -19,6 +19,7 @@ public static class PanelResources
         Register(world, UIManager.UIType.COUNTDOWN, CountDownPanelLayout.Build);
         Register(world, UIManager.UIType.CHECKNET, CheckNetPanelLayout.Build);
         Register(world, UIManager.UIType.VOUCHREWARD, VouchRewardPanelLayout.Build);
+        Register(world, UIManager.UIType.SETTING, SettingPanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
