@@ -87,6 +87,13 @@ internal static class AdsPanelLayout
         Button skip = UiKit.Button(SkipName, body, string.Empty, new Vector2(220f, 84f), Vector2.Zero, UiKit.Pill);
         panel.words.Add(skip, HouseClipTexts.Skip);
         Corner(skip, CornerSlot + new Vector2(-196f, 0f));
+        // The longest word of the seven languages ("Überspringen") on one line in the button's width.
+        Text? skipLabel = skip.GetComponentInChildren<Text>();
+        if (skipLabel != null)
+        {
+            skipLabel.wrap = false;
+            skipLabel.fontSize = System.MathF.Min(skipLabel.fontSize, 30f);
+        }
         skip.AddListener(panel.SkipBtn);
         panel.skipBtn = skip;
 
