@@ -19,10 +19,10 @@ namespace CorvelPlaza.Player;
 /// sources and gives them to receivers while standing in their areas, and wears the chosen skin.
 /// </summary>
 /// <remarks>
-/// The drive-through car's order and the thief chase
-/// belong to features the game does not have yet; they join the player with those features.
+/// The drive-through car's order belongs to a feature the game does not have yet. The thief chase
+/// lives in the Piefight part of this class.
 /// </remarks>
-public sealed class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
+public sealed partial class PlayerController : PlayerObj, IUpdatable, ILateUpdatable, ITriggerEnterHandler, ITriggerExitHandler
 {
     public const int InitialMaxProd = 3;
     public const float InitialMoveSpeed = 7f;
