@@ -5,6 +5,7 @@ using Corvel.Engine.Input;
 using Corvel.Engine.UI;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.Player;
 using CorvelPlaza.Progression;
 
 namespace CorvelPlaza.UI;
@@ -80,8 +81,17 @@ public sealed partial class MainPanel
 
     public void OnAddVoucherClick() => PlayerLocalData.Voucher += 1;
 
-    /// <summary>Sends the thief on its run; the market has no thief yet, so this only says so.</summary>
-    public void OnShowThilefClick() => Log.Info("developer button: no thief in this market yet");
+    /// <summary>Sends the market's thief on his run at once; he ignores it while no counter is open.</summary>
+    public void OnShowThilefClick()
+    {
+        IThief? thief = GameManager.Instance?.Player?.Thief;
+        if (thief == null)
+        {
+            Log.Info("developer button: no thief in this market");
+            return;
+        }
+        thief.Action();
+    }
 
     private static void Show(UIManager.UIType type) => UIManager.Instance?.ShowPanel(type, true);
 

@@ -16,6 +16,7 @@ public static class MarketFeatures
         new GuideFeature(),
         new UpgradesFeature(),
         new StaffFeature(),
+        new BotThiefFeature(),
     };
 
     // Features a run adds to one world only (a test's probe), after the game's own.

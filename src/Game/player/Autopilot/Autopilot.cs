@@ -97,6 +97,12 @@ public sealed class Autopilot : Component, IUpdatable
             World.Input.VirtualStick = Vector2.Zero;
             return;
         }
+        if (ChaseThief(player))
+        {
+            JoystickDriver? chaser = player.GetComponent<JoystickDriver>();
+            World.Input.VirtualStick = walker.Steer(World, player.transform, chaser, false, dt);
+            return;
+        }
         if (walker.Arrived)
         {
             waited += dt;
@@ -118,6 +124,26 @@ public sealed class Autopilot : Component, IUpdatable
         JoystickDriver? driver = player.GetComponent<JoystickDriver>();
         CameraController? cam = hub.cameraController;
         World.Input.VirtualStick = walker.Steer(World, player.transform, driver, cam != null && cam.BuildVcamActive(), dt);
+    }
+
+    /// <summary>While a thief runs the net is out: walk at him; the plan starts again after the chase.</summary>
+    private bool ChaseThief(PlayerController player)
+    {
+        IThief? thief = player.Thief;
+        Transform? at = thief?.ThiefTransform;
+        if (!player.IsPiefight || thief == null || !thief.IsFleeing || at == null)
+        {
+            return false;
+        }
+        Vector3 goal = walker.Goal;
+        Vector3 now = at.position;
+        // A new route only when he has run on a little: routes are not made every frame.
+        if (walker.Arrived || ((goal.X - now.X) * (goal.X - now.X)) + ((goal.Z - now.Z) * (goal.Z - now.Z)) > 1f)
+        {
+            walker.WalkTo(Walkable(now));
+        }
+        task = default;
+        return true;
     }
 
     private void Replan(PlayerController player, InteractiveController registry, bool done)
