@@ -17,6 +17,7 @@ public static class MarketFeatures
         new UpgradesFeature(),
         new StaffFeature(),
         new BotThiefFeature(),
+        new BotAtmFeature(),
     };
 
     // Features a run adds to one world only (a test's probe), after the game's own.
