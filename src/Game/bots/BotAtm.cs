@@ -2,7 +2,6 @@ using Corvel.Engine;
 using Corvel.Engine.Physics;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
-using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
 
 namespace CorvelPlaza.Bots;
@@ -24,7 +23,7 @@ public sealed class BotAtm : Component, ITriggerEnterHandler, ITriggerExitHandle
         {
             return;
         }
-        rewardUI.Init(UnlockManager.Instance?.GetAllUnlockCash() ?? 0, null);
+        rewardUI.Offer();
         rewardUI.Show();
     }
 

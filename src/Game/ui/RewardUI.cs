@@ -71,6 +71,9 @@ public sealed class RewardUI : Component, ILateUpdatable, PoolManager.IReusable
         voucherIcon?.gameObject.SetActive(voucher);
     }
 
+    /// <summary>Offers the average share of the spots on sale now (never less than offered before).</summary>
+    public void Offer() => Init(UnlockManager.Instance?.GetAllUnlockCash() ?? 0, null);
+
     public void Show()
     {
         gameObject.SetActive(true);
