@@ -16,7 +16,7 @@ namespace CorvelPlaza.Bots;
 /// </summary>
 public sealed class BotThiefFeature : IMarketFeature
 {
-    public const string Kind = "thief";
+    public const string Kind = LayoutKinds.Thief;
     public const string LootName = "Loot";
 
     /// <summary>The loot sack hangs on his back.</summary>

@@ -141,7 +141,7 @@ public sealed class MainPanelMarketTests : SpineScope
     }
 
     [Fact]
-    public void With_the_developer_option_the_row_adds_cash_and_a_voucher_and_the_thief_button_says_it_has_no_thief()
+    public void With_the_developer_option_the_row_adds_cash_and_a_voucher_and_the_thief_button_brings_no_thief_before_a_counter_opens()
     {
         UnlockGame game = Market(options: new GameOptions { Headless = true, Dev = true });
         Assert.True(Hud.devButtons!.activeSelf);
@@ -154,7 +154,8 @@ public sealed class MainPanelMarketTests : SpineScope
 
         Assert.Equal(coins + MainPanel.DevCoins, PlayerLocalData.Coin);
         Assert.Equal(vouchers + 1, PlayerLocalData.Voucher);
-        Assert.Contains(LogLines, l => l.Contains("no thief", System.StringComparison.Ordinal));
+        Assert.False(InteractiveController.Instance!.GetCheckoutCounters().Count > 0, "the fixture opened a counter");
+        Assert.False(GameManager.Instance!.Player!.IsPiefight);
     }
 
     [Fact]

@@ -23,4 +23,5 @@ public static class LayoutKinds
     public const string Shop = "shop";
     public const string DriveThrough = "driveThrough";
     public const string Staff = "staff";
+    public const string Thief = "thief";
 }
