@@ -59,7 +59,7 @@ public static class ThiefModels
 
     private static ModelDefinition Net() => new(
         NetId,
-        Cyl(0f, 0f, 0.45f, 0.06f, 0.9f, 0.06f, Pole, rx: 80f),
-        Ring(0f, 0.12f, 1.15f, 0.8f, 0.06f, 0.8f, Hoop),
-        Round(0f, 0.02f, 1.15f, 0.72f, 0.3f, 0.72f, Mesh));
+        Cyl(0.28f, 0.3f, 0.1f, 0.06f, 1.1f, 0.06f, Pole, rx: 30f),
+        Ring(0.28f, 0.9f, 0.45f, 0.72f, 0.06f, 0.72f, Hoop, rx: 30f),
+        Ball(0.28f, 0.78f, 0.5f, 0.6f, 0.32f, 0.6f, Mesh, rx: 30f));
 }
