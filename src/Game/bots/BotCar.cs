@@ -78,8 +78,15 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
 
     public Transform GetBotPos() => parking ?? transform;
 
-    /// <summary>Whether the order's clock may run: the market has the goods the car takes.</summary>
-    public static bool IsCarOpen => InteractiveController.Instance is { IsCarUnlock: true };
+    /// <summary>Whether the wait for orders may run: the window is bought and the market makes what the car takes.</summary>
+    public bool IsCarOpen
+    {
+        get
+        {
+            GameObject? window = MarketService.For(World)?.Layout?.DriveThrough;
+            return (window == null || window.activeInHierarchy) && InteractiveController.Instance is { IsCarUnlock: true };
+        }
+    }
 
     public void Update()
     {

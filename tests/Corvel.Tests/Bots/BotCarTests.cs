@@ -13,7 +13,8 @@ namespace Corvel.Tests.Bots;
 public sealed class BotCarTests : SpineScope
 {
     private const int KelpBagShelf = 9;
-    private static readonly int[] WithFish = { Shop, FishShelf, FishPool, KelpBagShelf };
+    private const int Window = 28;
+    private static readonly int[] WithFish = { Shop, FishShelf, FishPool, KelpBagShelf, Window };
 
     [Fact]
     public void With_no_saved_order_or_wait_the_first_order_comes_20_s_after_the_car_opens()
@@ -33,9 +34,19 @@ public sealed class BotCarTests : SpineScope
     }
 
     [Fact]
+    public void Without_the_window_bought_no_order_comes()
+    {
+        var market = new StaffMarket(new[] { Shop, FishShelf, FishPool, KelpBagShelf });
+        BotCar car = market.Hub.botCar!;
+        market.Game.Host.RunFrames(40 * 60);
+        Assert.False(car.IsHaveOrder);
+        Assert.False(car.IsCarOpen);
+    }
+
+    [Fact]
     public void With_no_goods_on_offer_the_order_waits_and_comes_once_something_is_made()
     {
-        var market = new StaffMarket(new[] { Shop, FishShelf, KelpBagShelf });
+        var market = new StaffMarket(new[] { Shop, FishShelf, KelpBagShelf, Window });
         BotCar car = market.Hub.botCar!;
         market.Game.Host.RunFrames(30 * 60);
         Assert.False(car.IsHaveOrder);
