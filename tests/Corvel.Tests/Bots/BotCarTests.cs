@@ -34,13 +34,17 @@ public sealed class BotCarTests : SpineScope
     }
 
     [Fact]
-    public void Without_the_window_bought_no_order_comes()
+    public void No_order_comes_before_the_window_is_bought_and_one_comes_20_s_after()
     {
         var market = new StaffMarket(new[] { Shop, FishShelf, FishPool, KelpBagShelf });
         BotCar car = market.Hub.botCar!;
         market.Game.Host.RunFrames(40 * 60);
         Assert.False(car.IsHaveOrder);
         Assert.False(car.IsCarOpen);
+
+        market.Spot(Window).ExecuteEvent();
+        Assert.True(car.IsCarOpen);
+        Assert.True(market.RunUntil(() => car.IsHaveOrder, 21f), "no order 20 s after the window was bought");
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Corvel.Tests.Progression.Unlocking;
 public sealed class MarketOneProgressTests : SpineScope
 {
     // Held back until what they reveal does something: the gate to market 2, the cash machine, the drive-through window.
-    private static readonly int[] HeldBackSpots = { 12, 27, 28 };
+    private static readonly int[] HeldBackSpots = { 12, 27 };
 
     [Fact]
     public void Every_spot_comes_on_offer_in_turn_and_buying_them_and_every_level_step_makes_the_progress_whole()
