@@ -151,6 +151,7 @@ public sealed partial class BotCar
             PlayerLocalData.SetPhoneOrderData(order, true);
             ProductAnimation(good, slot, PutInSeconds);
             removed.Add(good);
+            AfterPutIn(products, good);
             return true;
         }
         return false;

@@ -117,6 +117,7 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         started = true;
         scenePos = transform.position;
         BuildSlots();
+        BuildZone();
         EventManager<UnlockEvent>.AddListener(UnlockEvent.FlourContainerUnlock, this, OnFlourContainerUnlock);
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.CollectOrderReward, this, OnCollectOrderReward);
         carOrderUI = CarOrderUI.Create(this);
@@ -156,13 +157,9 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         if (order.OutTime <= 0f)
         {
             order.OutTime = 0f;
-            UIManager? ui = UIManager.Instance;
             if (order.IsSuccess)
             {
-                if (ui != null && !ui.IsActive(UIManager.UIType.ORDER) && ui.IsRegistered(UIManager.UIType.ORDER))
-                {
-                    ui.ShowPanel(UIManager.UIType.ORDER);
-                }
+                ShowOrderPanel();
                 return;
             }
             DriveOff();
