@@ -4,6 +4,7 @@ using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
+using CorvelPlaza.Player;
 using Xunit;
 using static Corvel.Tests.Bots.StaffMarket;
 
@@ -177,6 +178,37 @@ public sealed class BotCarTests : SpineScope
         Assert.False(car.IsHaveOrder);
         Assert.Null(car.orderData);
         Assert.Equal(0, market.Game.Store.GetInt(PlayerLocalDataKeys.PhoneOrderRewards(1), 0));
+    }
+
+    [Fact]
+    public void The_player_at_the_window_puts_in_the_wanted_goods_and_keeps_the_rest()
+    {
+        var market = new StaffMarket(WithFish, s => Creator(s, FishPool, "Fish", 6));
+        BotCar car = market.Hub.botCar!;
+        Assert.True(car.GetOrderInfo());
+        PhoneOrderData order = car.orderData!;
+        order.Products[0] = "Fish";
+        order.Rate.Clear();
+        order.Rate.Add(0);
+        order.Count.Clear();
+        order.Count.Add(2);
+        order.Products.RemoveRange(1, order.Products.Count - 1);
+        Corvel.Engine.GameObject pool = market.Placed<Corvel.Engine.Component>("FishCreator").gameObject;
+        PlayerController player = market.Hub.Player!;
+        var reader = pool.GetComponent<IPlayerReader>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            player.GetProduct(reader);
+            market.Game.Host.RunFrames(20);
+        }
+        Assert.Equal(3, player.Products.Count);
+        market.Game.Host.RunFrames(3 * 60);
+
+        player.transform.position = car.transform.position;
+        Assert.True(market.RunUntil(() => order.Rate[0] == 2, 5f), "the goods did not go in");
+        market.Game.Host.RunFrames(60);
+        Assert.Single(player.Products);
+        Assert.True(order.IsSuccess);
     }
 
     // A one-line fish order of count goods, stored as the car stores its own.
