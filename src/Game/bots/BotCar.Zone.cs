@@ -1,7 +1,9 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
 using CorvelPlaza.UI;
 
@@ -21,6 +23,20 @@ public sealed partial class BotCar
             AudioManager.Instance.PlaySound(MusicName.car, true, false);
             ShowOrderPanel();
         }
+    }
+
+    public int Wanted(Type kind)
+    {
+        PhoneOrderData? order = IsHaveOrder ? orderData : null;
+        int wanted = 0;
+        for (int i = 0; order != null && i < order.Products.Count; i++)
+        {
+            if (string.Equals(order.Products[i], kind.Name, StringComparison.Ordinal))
+            {
+                wanted += order.Count[i] - order.Rate[i];
+            }
+        }
+        return wanted;
     }
 
     /// <summary>Leaving hides the panel; the order stays.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
@@ -17,4 +18,7 @@ public interface IOrderCar
 
     /// <summary>The player left the car's zone.</summary>
     void OnPlayerExit();
+
+    /// <summary>Goods of <paramref name="kind"/> the running order still needs; 0 without an order.</summary>
+    int Wanted(Type kind);
 }

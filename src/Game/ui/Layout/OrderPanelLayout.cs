@@ -31,8 +31,8 @@ internal static class OrderPanelLayout
         panel.NoOrder = none.gameObject;
         UiKit.Label("RewardLabel", frame, GameTexts.Get("Reward"), 36f, UiKit.Ink, new Vector2(300f, 70f), new Vector2(-160f, -200f), TextAnchor.MiddleRight);
         panel.Reward = UiKit.Label("Reward", frame, string.Empty, 48f, UiKit.Gold, new Vector2(300f, 70f), new Vector2(160f, -200f), TextAnchor.MiddleLeft, true);
-        panel.collectBtn = UiKit.Button("Collect", frame, GameTexts.Get("Collect"), new Vector2(320f, 110f), new Vector2(-180f, -340f), UiKit.Sky);
-        panel.collectBtnX3 = UiKit.Button("CollectX2", frame, GameTexts.Get("Collect x2"), new Vector2(320f, 110f), new Vector2(180f, -340f), UiKit.Green);
+        panel.collectBtn = UiKit.Button("Claim", frame, GameTexts.Get("Collect"), new Vector2(320f, 110f), new Vector2(-180f, -340f), UiKit.Sky);
+        panel.collectBtnX3 = UiKit.Button("ClaimX2", frame, GameTexts.Get("Collect x2"), new Vector2(320f, 110f), new Vector2(180f, -340f), UiKit.Green);
         panel.videoIcon = Badge(panel.collectBtnX3.gameObject.rectTransform!, "VideoIcon", UiKit.Coral);
         panel.voucherIcon = Badge(panel.collectBtnX3.gameObject.rectTransform!, "VoucherIcon", UiKit.Gold);
         Button close = UiKit.Button("Close", frame, GameTexts.Get("Close"), new Vector2(240f, 80f), new Vector2(0f, -460f), UiKit.Coral);
