@@ -27,6 +27,7 @@ public sealed class OrderPanelTests : SpineScope
         Assert.Equal(new[] { "3/5", "0/4" }, RowTexts(panel));
         Assert.False(panel.orderItems[2].gameObject.activeSelf);
         Assert.Equal(0.6f, panel.orderItems[0].ProgressBar!.fillAmount, 3);
+        Assert.Equal(Corvel.Engine.UI.ImageType.Filled, panel.orderItems[0].ProgressBar!.type);
         Assert.False(panel.collectBtn!.interactable);
         Assert.False(panel.collectBtnX3!.interactable);
 

@@ -56,6 +56,7 @@ internal static class OrderPanelLayout
         RectTransform fill = UiFactory.CreateStretched("Fill", bar);
         item.ProgressBar = UiKit.Rounded(fill, UiKit.Green, 18f);
         item.ProgressBar.raycastTarget = false;
+        item.ProgressBar.type = ImageType.Filled;
         item.Count = UiKit.Label("Count", row, string.Empty, 40f, UiKit.Ink, new Vector2(160f, 60f), new Vector2(290f, 0f), TextAnchor.MiddleCenter, true);
         return item;
     }
