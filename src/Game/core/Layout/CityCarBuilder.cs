@@ -12,7 +12,7 @@ namespace CorvelPlaza.Core;
 /// </summary>
 public sealed class CityCarBuilder : IMarketObjectBuilder
 {
-    public const string Kind = "cityCar";
+    public const string Kind = LayoutKinds.CityCar;
 
     public void Build(LayoutRecord record, GameObject root, LayoutBuildContext context)
     {
