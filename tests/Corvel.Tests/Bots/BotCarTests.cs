@@ -23,6 +23,8 @@ public sealed class BotCarTests : SpineScope
         var market = new StaffMarket(WithFish);
         BotCar car = market.Hub.botCar!;
         Assert.True(car.IsActivated);
+        var kinds = new HashSet<System.Type>(market.Registry.GetProductTypes(false, true));
+        Assert.Equal(BotCarOrders.MaxGoods(kinds.Count), car.productStorage.productPos.Count);
         market.Game.Host.RunFrames(19 * 60);
         Assert.False(car.IsHaveOrder);
         Assert.Equal(0, PlayerLocalDataStore(market).GetInt(PlayerLocalDataKeys.PhoneOrderRewards(1), 0));
