@@ -51,7 +51,8 @@ public sealed class OrderPanel : UIBase, IUpdatable
         voucherIcon?.SetActive(vouchers);
         videoIcon?.SetActive(!vouchers);
         WriteCash();
-        orderData ??= GameManager.Instance?.OrderCar?.OrderData;
+        // The car holds the order until it is paid or given up; one the car already let go is stale here.
+        orderData = GameManager.Instance?.OrderCar?.OrderData;
         PhoneOrderData? order = orderData;
         NoOrder?.SetActive(order == null);
         SpriteSetting? sprites = GameManager.Instance?.spriteSetting;

@@ -151,6 +151,23 @@ public sealed class OrderPanelTests : SpineScope
         Assert.NotNull(car.orderData);
     }
 
+    [Fact]
+    public void An_order_the_car_let_go_is_not_shown_again()
+    {
+        (StaffMarket market, BotCar car) = Market();
+        Give(car, "Fish", new[] { 1 }, new[] { 5 }, 640);
+        OrderPanel panel = Show(market);
+        UIManager.Instance!.HidePanel(UIManager.UIType.ORDER, false);
+        car.orderData!.OutTime = 0.5f;
+        market.Game.Host.RunSeconds(1f);
+        Assert.False(car.IsHaveOrder);
+
+        panel = Show(market);
+        Assert.Null(panel.orderData);
+        Assert.True(panel.NoOrder!.activeSelf);
+        Assert.Empty(RowTexts(panel));
+    }
+
     private static int Raised;
 
     private static (StaffMarket, BotCar) Market()
