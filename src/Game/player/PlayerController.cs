@@ -226,6 +226,7 @@ public sealed partial class PlayerController : PlayerObj, IUpdatable, ILateUpdat
         if (!IsPiefight)
         {
             Areas.Enter(other);
+            other.gameObject.GetComponent<IOrderCar>()?.OnPlayerEnter(Carrying.Products);
         }
     }
 
@@ -234,6 +235,7 @@ public sealed partial class PlayerController : PlayerObj, IUpdatable, ILateUpdat
         if (!IsPiefight)
         {
             Areas.Exit(other);
+            other.gameObject.GetComponent<IOrderCar>()?.OnPlayerExit();
         }
     }
 

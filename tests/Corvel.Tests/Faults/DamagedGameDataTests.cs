@@ -29,7 +29,7 @@ public sealed class DamagedGameDataTests : SpineScope
         },
         {
             "GameData/event1", "\"id\": 101, \"name\": \"CannedFishCreatorStack\", \"type\": 2,", "\"id\": 101, \"name\": \"CannedFishCreatorStack\", \"type\": \"two\",",
-            "GameData/event1 record 26 (id \"101\", name \"CannedFishCreatorStack\")", "member \"type\" is not a decimal int: \"two\""
+            "GameData/event1 record 27 (id \"101\", name \"CannedFishCreatorStack\")", "member \"type\" is not a decimal int: \"two\""
         },
         {
             "GameData/event1", "\"id\": 2, \"name\": \"FishContainer\"", "\"id\": 1, \"name\": \"FishContainer\"",
@@ -37,7 +37,7 @@ public sealed class DamagedGameDataTests : SpineScope
         },
         {
             "GameData/event1", "\"id\": 101, \"name\": \"CannedFishCreatorStack\"", "\"id\": 101, \"name\": \"CannedFishCreatorSpeed\"",
-            "GameData/event1 record 26 (id \"101\", name \"CannedFishCreatorSpeed\")", "member \"name\" is \"CannedFishCreatorSpeed\", not an object's name followed by \"Stack\" as a stack step needs"
+            "GameData/event1 record 27 (id \"101\", name \"CannedFishCreatorSpeed\")", "member \"name\" is \"CannedFishCreatorSpeed\", not an object's name followed by \"Stack\" as a stack step needs"
         },
         {
             "GameData/Staff1", "\"CannedFishCreator\"", "\"CannedFishMachine\"",

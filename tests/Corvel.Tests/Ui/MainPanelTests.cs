@@ -256,10 +256,10 @@ public sealed class MainPanelTests : TestWorld
             Assert.False(b!.gameObject.activeSelf, b.Name);
         }
         Assert.False(Click("SkinBtn"));
-        // The settings panel is in the build: its button shows.
+        // The settings panel is in the build: its button shows; so is the order panel, whose button waits for an order.
         Assert.True(hud.setBtn!.gameObject.activeSelf);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, true);
-        Assert.False(hud.OrderBtn!.gameObject.activeSelf);
+        Assert.True(hud.OrderBtn!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -72,8 +72,8 @@ public sealed class MarketOneLayoutTests : LayoutTestScope
         { LayoutKinds.StartPoint, 2 },
     };
 
-    // Ids of the spots held back from the unlock table: the gate to market 2, the drive-through window.
-    private static readonly HashSet<int> HeldBack = new() { 12, 28 };
+    // Ids of the spots held back from the unlock table: the gate to market 2.
+    private static readonly HashSet<int> HeldBack = new() { 12 };
 
     private static MarketLayout Market => MarketLayout.Load(1);
 

@@ -34,6 +34,7 @@ public sealed class CarLaneBuilder : IMarketObjectBuilder
         car.transform.rotation = t.rotation;
         CarLook.Build(car.transform, context.Theme.Accent);
         BotCar botCar = car.AddComponent<BotCar>();
+        botCar.parking = parking;
         car.SetActive(false);
         context.Index.CarParking = parking;
         context.Index.CarStart = start;

@@ -88,6 +88,16 @@ public sealed class LayoutExtra
         return new Vector3(value.Numbers[0], value.Numbers[1], value.Numbers[2]);
     }
 
+    /// <summary>A list of numbers of any length; an absent member gives an empty list.</summary>
+    public float[] Numbers(string member)
+    {
+        if (!values.TryGetValue(member, out LayoutValue? value))
+        {
+            return [];
+        }
+        return value.Numbers ?? throw Fail(member, "is not a list of numbers");
+    }
+
     /// <summary>A list of texts; an absent member gives an empty list.</summary>
     public string[] Texts(string member)
     {

@@ -18,6 +18,7 @@ public static class LayoutKinds
     public const string ExitPoint = "exitPoint";
     public const string FirstPos = "firstPos";
     public const string CarLane = "carLane";
+    public const string CityCar = "cityCar";
     public const string Atm = "atm";
     public const string Water = "water";
     public const string Shop = "shop";

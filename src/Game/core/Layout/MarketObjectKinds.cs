@@ -70,6 +70,7 @@ public static class MarketObjectKinds
         catalog.Add(new(LayoutKinds.ExitPoint, marker) { UniqueName = true, File = static (index, go) => index.ExitPoint = go.transform });
         catalog.Add(new(LayoutKinds.FirstPos, marker) { UniqueName = true, File = static (index, go) => index.FirstPos = go.transform });
         catalog.Add(new(LayoutKinds.CarLane, new CarLaneBuilder()) { UniqueName = true });
+        catalog.Add(new(LayoutKinds.CityCar, new CityCarBuilder()));
         catalog.Add(new(LayoutKinds.Atm, new AtmBuilder()) { NeedsUnlockId = true, UniqueName = true, File = static (index, go) => index.Atm = go });
         catalog.Add(new(LayoutKinds.Water, new WaterBuilder()) { NeedsSize = true, UniqueName = true, File = static (index, go) => index.Waters.Add(go) });
         catalog.Add(new(LayoutKinds.Shop, new ShopBuilder()) { NeedsSize = true, NeedsUnlockId = true, UniqueName = true, File = static (index, go) => index.Shop = go });

@@ -11,4 +11,7 @@ public enum AutopilotJob
     Collect = 5,
     Serve = 6,
     Pay = 7,
+
+    /// <summary>Goods the drive-through car's order needs, carried to the car.</summary>
+    Car = 8,
 }

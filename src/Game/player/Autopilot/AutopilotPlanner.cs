@@ -71,6 +71,8 @@ public sealed class AutopilotPlanner
                     || (reader.ProductNum == 0 && (player.Products.Count > 0 || waited > 4f));
             case AutopilotJob.Deliver:
                 return Count(player.Products, task.Kind) == 0 || task.Target is not ISaverProduct saver || Vacancy(saver, task.Kind) == 0 || waited > 4f;
+            case AutopilotJob.Car:
+                return task.Kind == null || Count(player.Products, task.Kind) == 0 || Car() is not { } car || car.Wanted(task.Kind) == 0 || waited > 4f;
             case AutopilotJob.Trash:
                 return player.Products.Count == 0 || waited > 4f;
             case AutopilotJob.Wait:
@@ -165,6 +167,7 @@ public sealed class AutopilotPlanner
             // Shelves first, emptiest first; then machines that take the kind.
             placed |= OfferReceivers(ref best, registry.productContainers, kind, at, 70f);
             placed |= OfferReceivers(ref best, registry.productCreators, kind, at, 66f);
+            placed |= OfferCar(ref best, kind, at);
         }
         if (!placed && registry.productTrashs.Count > 0)
         {
@@ -176,6 +179,22 @@ public sealed class AutopilotPlanner
         }
         _ = player;
     }
+
+    // The drive-through car's order pays far more than a shelf: its goods go first once it waits at the window.
+    private static bool OfferCar(ref AutopilotTask best, Type kind, Vector3 at)
+    {
+        int wanted = CarWanted(kind);
+        if (wanted <= 0 || Car() is not Component car)
+        {
+            return false;
+        }
+        Offer(ref best, AutopilotJob.Car, car.transform.position, car, kind, 74f + Math.Min(wanted, 12) - (Distance(at, car.transform.position) * 0.15f));
+        return true;
+    }
+
+    private static IOrderCar? Car() => GameManager.Instance?.OrderCar;
+
+    private static int CarWanted(Type kind) => Car() is { } car ? car.Wanted(kind) : 0;
 
     private static bool OfferReceivers(ref AutopilotTask best, List<InteractiveProductObj> objs, Type kind, Vector3 at, float baseScore)
     {
@@ -208,7 +227,7 @@ public sealed class AutopilotPlanner
             {
                 continue;
             }
-            float need = Need(registry, reader.ReaderType);
+            float need = Need(registry, reader.ReaderType) + (CarWanted(reader.ReaderType) * 2f);
             if (need <= 0f)
             {
                 continue;

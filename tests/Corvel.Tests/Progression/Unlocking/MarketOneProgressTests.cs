@@ -12,8 +12,8 @@ namespace Corvel.Tests.Progression.Unlocking;
 /// <summary>Market 1 bought out: every record of its table can be bought, and buying them all is the whole of its progress.</summary>
 public sealed class MarketOneProgressTests : SpineScope
 {
-    // Held back until what they reveal does something: the gate to market 2, the drive-through window.
-    private static readonly int[] HeldBackSpots = { 12, 28 };
+    // Held back until what it reveals does something: the gate to market 2.
+    private static readonly int[] HeldBackSpots = { 12 };
 
     [Fact]
     public void Every_spot_comes_on_offer_in_turn_and_buying_them_and_every_level_step_makes_the_progress_whole()
