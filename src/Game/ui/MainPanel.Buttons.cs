@@ -40,9 +40,14 @@ public sealed partial class MainPanel
     public float columnTop;
     public float columnPitch;
 
-    /// <summary>Where the fever button and the income buttons go once they are on the HUD.</summary>
+    /// <summary>Where the fever tile and the income tile sit.</summary>
     public RectTransform? feverPlace;
     public RectTransform? cashPlace;
+
+    /// <summary>The boost tiles: the fever, the doubled income and the cash offer.</summary>
+    public FeverBtn? feverBtn;
+    public MainCashBtn? incomeBtn;
+    public MainCashBtn? cashBtn;
 
     /// <summary>The developer buttons; shown only with the developer option.</summary>
     public GameObject? devButtons;
