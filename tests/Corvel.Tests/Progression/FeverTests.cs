@@ -165,4 +165,25 @@ public sealed class FeverTests
         Assert.Equal(FeverBtnType.Charge, again.Clocks.feverType);
         Assert.Equal(new[] { false, false, false, false }, again.Boosts());
     }
+
+    [Fact]
+    public void The_fever_and_the_doubled_income_run_on_while_a_full_screen_panel_hides_the_hud()
+    {
+        using var game = new BoostGame();
+        PlayerLocalData.Voucher = 1;
+        game.PressFever();
+        Assert.True(game.Fixture.Click(BoostButtonsLayout.IncomePress));
+        // As a full-screen screen does: the HUD is put away while it is open.
+        game.Hud.gameObject.SetActive(false);
+        game.Run(1f);
+
+        game.Run(30f);
+
+        Assert.Equal(FeverBtnType.Charge, game.Clocks.feverType);
+        Assert.Equal(1f, game.Scale, 3);
+        Assert.InRange(game.Clocks.IncomeTime, 180f - (31f * 1.3f), 180f - 31f);
+        game.Hud.gameObject.SetActive(true);
+        game.Run(0.1f);
+        Assert.Equal("CHARGE", game.Caption);
+    }
 }
