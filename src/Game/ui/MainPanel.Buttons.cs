@@ -140,12 +140,45 @@ public sealed partial class MainPanel
     {
         _ = sender;
         InitQuickUpButtons();
+        if (key == EventKey.Fever)
+        {
+            ShowFeverTile();
+        }
         if (key == EventKey.CreatorVideo && PlayerLocalData.CurMapid == 1)
         {
             UIManager.Instance?.ShowPanel(UIManager.UIType.COUPONSPANEL, true);
             moreButtons = true;
             RefreshButtons();
         }
+    }
+
+    /// <summary>The fever tile shows outside the first market, and in it once some good is on sale (or its unlock brings it).</summary>
+    private void InitFeverTile()
+    {
+        if (feverBtn == null)
+        {
+            return;
+        }
+        InteractiveController? registry = InteractiveController.Instance;
+        bool selling = registry != null && registry.GetProductTypes(true, false).Count > 0;
+        if (PlayerLocalData.CurMapid != 1 || selling)
+        {
+            ShowFeverTile();
+        }
+        else
+        {
+            feverBtn.gameObject.SetActive(false);
+        }
+    }
+
+    private void ShowFeverTile()
+    {
+        if (feverBtn == null)
+        {
+            return;
+        }
+        feverBtn.Init(false);
+        feverBtn.gameObject.SetActive(true);
     }
 
     private void OnOrderActive(Component? sender, bool active)

@@ -115,7 +115,7 @@ public sealed partial class MainPanel : UIBase, IUpdatable
         IOrderCar? car = GameManager.Instance?.OrderCar;
         orderActive = car != null && car.IsHaveOrder;
         InitQuickUpButtons();
-        feverBtn?.Init(true);
+        InitFeverTile();
         RefreshTaskDot();
         nextRedSP?.SetActive(MainPanelRules.CanBuildLater(PlayerLocalData.CurMapid));
         moreButtons = PlayerLocalData.CurMapid != 1 || IsViewingAll() || MainPanelRules.IsCreatorVideoUnlocked(DataManager.Instance.UnlockDataList);

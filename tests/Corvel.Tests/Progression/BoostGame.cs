@@ -20,6 +20,9 @@ internal sealed class BoostGame : IDisposable
         Fixture.BootToMarket();
         Fixture.Host.RunSeconds(0.5f);
         Assert.NotNull(GameManager.Instance);
+        // The first market brings the fever tile with the unlock that carries it.
+        EventManager<UnlockEvent, EventKey>.PostNotification(UnlockEvent.EventUnlock, null, EventKey.Fever);
+        Fixture.Host.RunFrame();
     }
 
     public GameFixture Fixture { get; }

@@ -1,5 +1,6 @@
 using Corvel.Engine.Storage;
 using Corvel.Tests.Services;
+using Corvel.Tests.Spine;
 using Corvel.Tests.Storage;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
@@ -49,6 +50,22 @@ public sealed class FeverTests
         game.Run(120.5f);
         Assert.Equal(FeverBtnType.Ready, game.Clocks.feverType);
         Assert.Equal(1, PlayerLocalData.GetFeverType());
+    }
+
+    [Fact]
+    public void In_a_fresh_first_market_the_fever_tile_waits_for_the_unlock_that_brings_it()
+    {
+        using var game = new GameFixture();
+        game.BootToMarket();
+        game.Host.RunSeconds(0.5f);
+        var hud = (MainPanel)UIManager.Instance!.GetPanel(UIManager.UIType.MAIN)!;
+        Assert.False(hud.feverBtn!.gameObject.activeSelf);
+
+        EventManager<UnlockEvent, EventKey>.PostNotification(UnlockEvent.EventUnlock, null, EventKey.Fever);
+        game.Host.RunFrame();
+
+        Assert.True(hud.feverBtn!.gameObject.activeSelf);
+        Assert.Equal("FEVER", hud.feverBtn!.fevetTxt!.text);
     }
 
     public static TheoryData<string, float> Fevers => new() { { "free", 30f }, { "paid", 60f } };
