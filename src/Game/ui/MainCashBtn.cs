@@ -111,7 +111,7 @@ public sealed class MainCashBtn : Component, IUpdatable
         }
         downTime = CycleSeconds;
         IsShow = !IsShow;
-        SetShown(btn, IsShow);
+        SetShown(btn, IsShow && HasOffer);
         RefreshVideoIcon();
         if (mainCashBtnType == MainCashBtnType.Income)
         {
@@ -156,6 +156,9 @@ public sealed class MainCashBtn : Component, IUpdatable
         SetShown(btn, false);
     }
 
+    // Nothing to offer (no spot on sale yet): no video for nothing.
+    private bool HasOffer => mainCashBtnType != MainCashBtnType.Cash || rewardNum > 0;
+
     private void RaiseOffer()
     {
         int cash = UnlockManager.Instance?.GetAllUnlockCash() ?? 0;
@@ -164,6 +167,7 @@ public sealed class MainCashBtn : Component, IUpdatable
         {
             rewardtxt.text = Utility.formatMoney(rewardNum);
         }
+        SetShown(btn, IsShow && HasOffer);
     }
 
     private void Look(bool on)

@@ -14,9 +14,9 @@ namespace Corvel.Tests.Progression;
 /// <summary>The game booted to its first market, with the HUD's boost tiles and the clocks behind them.</summary>
 internal sealed class BoostGame : IDisposable
 {
-    public BoostGame(IKeyValueStore? store = null)
+    public BoostGame(IKeyValueStore? store = null, GameOptions? options = null)
     {
-        Fixture = new GameFixture(store);
+        Fixture = new GameFixture(store, options);
         Fixture.BootToMarket();
         Fixture.Host.RunSeconds(0.5f);
         Assert.NotNull(GameManager.Instance);

@@ -117,6 +117,19 @@ public sealed class CashButtonsTests
     }
 
     [Fact]
+    public void With_no_spot_on_sale_the_cash_tile_offers_nothing_and_stays_hidden()
+    {
+        using var game = new BoostGame(options: new CorvelPlaza.Core.GameOptions { Headless = true, AllUnlocked = true });
+        MainCashBtn cash = game.Hud.cashBtn!;
+        Assert.Equal(0, UnlockManager.Instance!.GetAllUnlockCash());
+        Assert.Equal(0, cash.rewardNum);
+        Assert.False(cash.btn!.activeSelf);
+        game.Run(121f);
+        Assert.False(cash.btn!.activeSelf);
+        Assert.True(game.Hud.incomeBtn!.btn!.activeSelf);
+    }
+
+    [Fact]
     public void Unpressed_the_cash_tile_shows_for_60_s_and_hides_for_60_s_in_turn()
     {
         using var game = new BoostGame();
