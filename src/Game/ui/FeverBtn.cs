@@ -105,7 +105,7 @@ public sealed class FeverBtn : Component, IUpdatable
         if (timeTxt != null && seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            timeTxt.text = Utility.sec_to_hms2(seconds);
+            timeTxt.text = TimerTexts.Colons(seconds);
         }
     }
 

@@ -187,7 +187,7 @@ public sealed class MainCashBtn : Component, IUpdatable
         if (timetxt != null && seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            timetxt.text = Utility.sec_to_hms(seconds);
+            timetxt.text = TimerTexts.Units(seconds);
         }
     }
 
