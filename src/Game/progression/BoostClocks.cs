@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using BrenwickTools.SDK;
 using Corvel.Engine;
 using CorvelPlaza.Core;
@@ -41,6 +42,10 @@ public sealed class BoostClocks : Component, IUpdatable
     /// <summary>Seconds of doubled income left.</summary>
     public float IncomeTime;
 
+    // Worlds whose fever was started by a press in this run: a market change keeps its pace, a
+    // restart (a new world) does not.
+    private static readonly ConditionalWeakTable<World, object> PacedWorlds = new();
+
     private readonly Action<bool, AdType> onFeverVideo;
     private float feverSave = SaveSeconds;
     private float incomeSave = SaveSeconds;
@@ -67,8 +72,9 @@ public sealed class BoostClocks : Component, IUpdatable
     public bool IsIncomeRunning => IncomeTime > 0f;
 
     /// <summary>
-    /// Reads the saved fever and income. A saved fever switches every boost on again but leaves the
-    /// game's pace at 1: only a press speeds the game up.
+    /// Reads the saved fever and income. A saved fever switches every boost on again; after a
+    /// restart it leaves the game's pace at 1 (only a press speeds the game up), after a change of
+    /// market in the same run it goes on at its pace.
     /// </summary>
     public void Restore()
     {
@@ -81,6 +87,10 @@ public sealed class BoostClocks : Component, IUpdatable
         }
         else if (feverType == FeverBtnType.Fever)
         {
+            if (PacedWorlds.TryGetValue(World, out _))
+            {
+                TimeScaleOwner.For(World).Claim(this, speedMultiple);
+            }
             SetBoosts(true);
         }
         IncomeTime = Math.Min(PlayerLocalData.GetButtonTime(IncomeName), IncomeSeconds);
@@ -121,6 +131,7 @@ public sealed class BoostClocks : Component, IUpdatable
         feverSave = SaveSeconds;
         SaveFever();
         TimeScaleOwner.For(World).Claim(this, speedMultiple);
+        PacedWorlds.AddOrUpdate(World, this);
         SetBoosts(true);
     }
 
@@ -246,6 +257,7 @@ public sealed class BoostClocks : Component, IUpdatable
         feverSave = SaveSeconds;
         SaveFever();
         TimeScaleOwner.For(World).Release(this);
+        PacedWorlds.Remove(World);
         SetBoosts(false);
     }
 

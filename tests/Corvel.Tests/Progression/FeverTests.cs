@@ -203,4 +203,25 @@ public sealed class FeverTests
         game.Run(0.1f);
         Assert.Equal("CHARGE", game.Caption);
     }
+
+    [Fact]
+    public void A_fever_goes_on_at_its_pace_when_the_player_changes_market_in_the_same_run()
+    {
+        using var game = new BoostGame();
+        game.PressFever();
+        game.Run(5f);
+        var before = game.Clocks;
+
+        GameManager.SwitchMap();
+        Assert.True(game.Fixture.RunToMarket(1));
+        game.Run(0.5f);
+
+        Assert.NotSame(before, game.Clocks);
+        Assert.Equal(FeverBtnType.Fever, game.Clocks.feverType);
+        Assert.Equal(1.3f, game.Scale, 3);
+        Assert.True(game.Hub.MachineUp);
+        game.Run(game.Clocks.downTime + 0.5f);
+        Assert.Equal(FeverBtnType.Charge, game.Clocks.feverType);
+        Assert.Equal(1f, game.Scale, 3);
+    }
 }
