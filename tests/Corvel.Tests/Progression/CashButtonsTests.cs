@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Corvel.Tests.Fixtures;
 using Corvel.Tests.Services;
 using CorvelPlaza.Bots;
@@ -139,5 +140,21 @@ public sealed class CashButtonsTests
         Assert.False(cash.btn!.activeSelf);
         game.Run(60f);
         Assert.True(cash.btn!.activeSelf);
+    }
+
+    [Fact]
+    public void Every_text_of_the_boost_tiles_is_in_the_language_table_in_all_seven_languages()
+    {
+        using var run = new TestWorld(new TestWorldOptions { HasWorld = false, InitSave = true });
+        DataManager.Instance.LoadTextTableIfNeeded();
+        IReadOnlyDictionary<string, TextData> table = DataManager.Instance.TextDic;
+        foreach (string key in BoostTexts.All)
+        {
+            Assert.True(table.TryGetValue(key, out TextData? text), key);
+            foreach (string language in GameConfig.languages)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text!.keyValuePairs.GetValueOrDefault(language)), key + " in " + language);
+            }
+        }
     }
 }
