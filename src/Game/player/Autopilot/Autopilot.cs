@@ -59,9 +59,6 @@ public sealed class Autopilot : Component, IUpdatable
 
     public int VoucherSteps { get; private set; }
 
-    /// <summary>Free fevers started so far.</summary>
-    public int Fevers { get; private set; }
-
     /// <summary>Plans made so far.</summary>
     public int Plans { get; private set; }
 
@@ -155,12 +152,6 @@ public sealed class Autopilot : Component, IUpdatable
         if (UpgradesPurchase.CameraBusy || UIManager.Instance?.GetPanel(UIManager.UIType.MAIN) is not MainPanel hud)
         {
             return false;
-        }
-        // A ready fever is free: take it as soon as it is there.
-        if (hud.feverBtn != null && hud.feverBtn.gameObject.activeInHierarchy && BoostClocks.Instance?.feverType == FeverBtnType.Ready && ClickWidget(BoostClocks.FeverName))
-        {
-            Fevers++;
-            return true;
         }
         if (PlayerLocalData.Voucher > 0 && Offered(hud.videoUpBtn) && ClickWidget(QuickUpBtnLayout.VideoName))
         {
