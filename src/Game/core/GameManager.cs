@@ -39,6 +39,9 @@ public sealed class GameManager : Component
     public bool GuestUp;
     public int GuestExtra = GameConfig.deGuestExtra;
     public bool IsGuestIncomex2;
+
+    /// <summary>The clocks of the fever and the doubled income, which run while the HUD is hidden.</summary>
+    public BoostClocks? Boosts;
     public GameObject? doorEffect;
     public Transform? FirstPos;
 

@@ -52,6 +52,7 @@ public static class MarketSceneBuilder
         gm.StartPoint = layout.StartPoints.ToArray();
         gm.botCar = layout.Car;
         gm.Player = player;
+        gm.Boosts = hub.AddComponent<BoostClocks>();
         market.Hub = gm;
 
         market.Registry = new GameObject("InteractiveController", world).AddComponent<InteractiveController>();

@@ -36,6 +36,16 @@ public static partial class PlayerLocalData
 
     public static void SetButtonTime(string buttonObjectName, float seconds) => Store.SetFloat(PlayerLocalDataKeys.ButtonTime(buttonObjectName), seconds);
 
+    /// <summary>The fever button's state (0 charging, 1 ready, 2 running), one for all markets; a new player starts ready.</summary>
+    public static int GetFeverType() => Store.GetInt(PlayerLocalDataKeys.ButtonType, 1);
+
+    public static void SetFeverType(int type) => Store.SetInt(PlayerLocalDataKeys.ButtonType, type);
+
+    /// <summary>The cash the cash offer of <paramref name="mapId"/> pays (0 before the first offer).</summary>
+    public static int GetCollectCashReward(int mapId) => Store.GetInt(PlayerLocalDataKeys.CollectCashReward(mapId), 0);
+
+    public static void SetCollectCashReward(int mapId, int cash) => Store.SetInt(PlayerLocalDataKeys.CollectCashReward(mapId), cash);
+
     /// <summary>True until the first-run defaults were written.</summary>
     public static bool IsFirstEnterGame() => Store.GetInt(PlayerLocalDataKeys.FirstEnterGame, 0) != 1;
 

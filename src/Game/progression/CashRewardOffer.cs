@@ -1,29 +1,26 @@
-using System.Globalization;
-using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
 namespace CorvelPlaza.Progression;
 
 /// <summary>
-/// The cash a market offers for a video, shared by the ATM and the cash button: saved per market
-/// and only ever raised, so the offer never falls when cheaper spots come up.
+/// The cash a market offers for a video (the HUD's cash button and the ATM share it): sized to the
+/// market's unlock prices, saved per market, and never lower than it once was, so cheaper spots
+/// later on do not shrink an offer the player has already seen.
 /// </summary>
 public static class CashRewardOffer
 {
-    public const string KeyPrefix = "Collect_Cash_Reward-";
+    /// <summary>The offer of <paramref name="mapId"/> as saved; 0 before the first one.</summary>
+    public static int Current(int mapId) => System.Math.Max(PlayerLocalData.GetCollectCashReward(mapId), 0);
 
-    public static string Key(int mapId) => KeyPrefix + mapId.ToString(CultureInfo.InvariantCulture);
-
-    public static int Current(int mapId) => GameRuntime.Store.GetInt(Key(mapId), 0);
-
-    /// <summary>Raises the saved offer to <paramref name="cash"/> when that is more; returns the offer.</summary>
+    /// <summary>Raises the offer of <paramref name="mapId"/> to <paramref name="cash"/> when that is more, and returns the offer.</summary>
     public static int Raise(int mapId, int cash)
     {
-        int saved = Current(mapId);
-        if (saved >= cash)
+        int offer = Current(mapId);
+        if (cash <= offer)
         {
-            return saved;
+            return offer;
         }
-        GameRuntime.Store.SetInt(Key(mapId), cash);
+        PlayerLocalData.SetCollectCashReward(mapId, cash);
         return cash;
     }
 }

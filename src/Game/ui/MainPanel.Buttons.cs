@@ -41,9 +41,14 @@ public sealed partial class MainPanel
     public float columnTop;
     public float columnPitch;
 
-    /// <summary>Where the fever button and the income buttons go once they are on the HUD.</summary>
+    /// <summary>Where the fever tile and the income tile sit.</summary>
     public RectTransform? feverPlace;
     public RectTransform? cashPlace;
+
+    /// <summary>The boost tiles: the fever, the doubled income and the cash offer.</summary>
+    public FeverBtn? feverBtn;
+    public MainCashBtn? incomeBtn;
+    public MainCashBtn? cashBtn;
 
     /// <summary>The developer buttons; shown only with the developer option.</summary>
     public GameObject? devButtons;
@@ -145,12 +150,45 @@ public sealed partial class MainPanel
     {
         _ = sender;
         InitQuickUpButtons();
+        if (key == EventKey.Fever)
+        {
+            ShowFeverTile();
+        }
         if (key == EventKey.CreatorVideo && PlayerLocalData.CurMapid == 1)
         {
             UIManager.Instance?.ShowPanel(UIManager.UIType.COUPONSPANEL, true);
             moreButtons = true;
             RefreshButtons();
         }
+    }
+
+    /// <summary>The fever tile shows outside the first market, and in it once some good is on sale (or its unlock brings it).</summary>
+    private void InitFeverTile()
+    {
+        if (feverBtn == null)
+        {
+            return;
+        }
+        InteractiveController? registry = InteractiveController.Instance;
+        bool selling = registry != null && registry.GetProductTypes(true, false).Count > 0;
+        if (PlayerLocalData.CurMapid != 1 || selling)
+        {
+            ShowFeverTile();
+        }
+        else
+        {
+            feverBtn.gameObject.SetActive(false);
+        }
+    }
+
+    private void ShowFeverTile()
+    {
+        if (feverBtn == null)
+        {
+            return;
+        }
+        feverBtn.Init(false);
+        feverBtn.gameObject.SetActive(true);
     }
 
     private void OnOrderActive(Component? sender, bool active)

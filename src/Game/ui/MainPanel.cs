@@ -115,6 +115,7 @@ public sealed partial class MainPanel : UIBase, IUpdatable
         IOrderCar? car = GameManager.Instance?.OrderCar;
         orderActive = car != null && car.IsHaveOrder;
         InitQuickUpButtons();
+        InitFeverTile();
         RefreshTaskDot();
         nextRedSP?.SetActive(MainPanelRules.CanBuildLater(PlayerLocalData.CurMapid));
         moreButtons = PlayerLocalData.CurMapid != 1 || IsViewingAll() || MainPanelRules.IsCreatorVideoUnlocked(DataManager.Instance.UnlockDataList);

@@ -3,7 +3,7 @@ using CorvelPlaza.Core;
 namespace CorvelPlaza.UI;
 
 /// <summary>
-/// Colon timer texts (<see cref="Utility.sec_to_hms2"/>) made once per second count and kept, so a
+/// Timer texts (<see cref="Utility.sec_to_hms2"/>, <see cref="Utility.sec_to_hms"/>) made once per second count and kept, so a
 /// countdown redrawn every second builds no new text after its first pass.
 /// </summary>
 public static class TimerTexts
@@ -12,6 +12,7 @@ public static class TimerTexts
     public const int CachedSeconds = 3600;
 
     private static readonly string?[] Cache = new string?[CachedSeconds + 1];
+    private static readonly string?[] UnitCache = new string?[CachedSeconds + 1];
 
     public static string Colons(int seconds)
     {
@@ -20,5 +21,15 @@ public static class TimerTexts
             return Utility.sec_to_hms2(seconds);
         }
         return Cache[seconds] ??= Utility.sec_to_hms2(seconds);
+    }
+
+    /// <summary>The same for timer texts with unit letters (<see cref="Utility.sec_to_hms"/>).</summary>
+    public static string Units(int seconds)
+    {
+        if (seconds < 0 || seconds > CachedSeconds)
+        {
+            return Utility.sec_to_hms(seconds);
+        }
+        return UnitCache[seconds] ??= Utility.sec_to_hms(seconds);
     }
 }

@@ -62,7 +62,7 @@ public sealed class AtmTests : SpineScope
     [InlineData(80)]
     public void The_offer_is_the_spots_average_share_and_never_falls_below_what_was_offered(int saved)
     {
-        var m = new AtmMarket(s => s.SetInt(CashRewardOffer.KeyPrefix + "1", saved));
+        var m = new AtmMarket(s => s.SetInt(CorvelPlaza.Data.PlayerLocalDataKeys.CollectCashReward(1), saved));
         int now = UnlockManager.Instance!.GetAllUnlockCash();
         Assert.True(now < 80, "the first spots on offer should be cheap");
 

@@ -156,8 +156,9 @@ public sealed class MarketPoolWarmup
         {
             if (registry.checkoutCounters[i] is CheckoutCounter counter)
             {
-                // The pile's own notes, and a pileful falling onto it.
-                pileNotes += 2 * counter.cashSlots.Count;
+                // The pile's own notes and a pileful falling onto it, and one more while the
+                // shoppers' boost (the fever) packs the next shopper before the first pileful lands.
+                pileNotes += 3 * counter.cashSlots.Count;
             }
         }
         for (int i = 0; i < registry.productCreators.Count; i++)

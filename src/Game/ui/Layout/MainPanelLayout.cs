@@ -8,7 +8,7 @@ namespace CorvelPlaza.UI;
 /// <summary>
 /// The HUD: cash and voucher pills at the top left, the speech bubble and the progress strip at the
 /// top centre, settings and skins at the top right with the upgrade, task, map and order buttons in
-/// a column under them, the fever and income places at the bottom right, and the developer row at
+/// a column under them, the fever, income and cash tiles at the bottom right, and the developer row at
 /// the bottom left. The left edge's middle stays free for the quick-upgrade buttons.
 /// </summary>
 internal static class MainPanelLayout
@@ -155,12 +155,16 @@ internal static class MainPanelLayout
         return order;
     }
 
-    // Empty: the fever button and the income buttons take these places when they come.
+    // The fever tile in the corner, the income and cash tiles to its left.
     private static void BuildPlaces(Transform root, MainPanel panel)
     {
         var bottomRight = new Vector2(1f, 0f);
         panel.feverPlace = UiKit.Box("FeverPlace", root, new Vector2(PlaceSize, PlaceSize), bottomRight, new Vector2(-Margin, Margin));
         panel.cashPlace = UiKit.Box("CashPlace", root, new Vector2(PlaceSize, PlaceSize), bottomRight, new Vector2(-Margin - PlaceSize - 20f, Margin));
+        RectTransform cashOfferPlace = UiKit.Box("CashOfferPlace", root, new Vector2(PlaceSize, PlaceSize), bottomRight, new Vector2(-Margin - (2f * (PlaceSize + 20f)), Margin));
+        panel.feverBtn = BoostButtonsLayout.BuildFever(panel.feverPlace);
+        panel.incomeBtn = BoostButtonsLayout.BuildIncome(panel.cashPlace);
+        panel.cashBtn = BoostButtonsLayout.BuildCash(cashOfferPlace);
     }
 
     private static void BuildDevRow(Transform root, MainPanel panel)
