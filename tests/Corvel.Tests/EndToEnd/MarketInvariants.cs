@@ -63,6 +63,23 @@ internal sealed class MarketInvariants
                 }
             }
         }
+        if (hub.OrderCar is BotCar car && car.orderData is PhoneOrderData order)
+        {
+            // Every delivery counted sits in a slot of the car, and no line takes more than it ordered.
+            int delivered = 0;
+            for (int i = 0; i < order.Rate.Count; i++)
+            {
+                delivered += order.Rate[i];
+                if (order.Rate[i] < 0 || order.Rate[i] > order.Count[i])
+                {
+                    Fail(frame, "car order line " + i + " at " + order.Rate[i] + "/" + order.Count[i]);
+                }
+            }
+            if (delivered != car.productStorage.ProductNum)
+            {
+                Fail(frame, "car order counts " + delivered + " delivered but its slots hold " + car.productStorage.ProductNum);
+            }
+        }
         foreach (InteractiveProductObj obj in registry.checkoutCounters)
         {
             if (obj is CheckoutCounter counter && counter.IsUnlock && !counter.isPaymenting)
