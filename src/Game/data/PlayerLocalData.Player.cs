@@ -41,6 +41,13 @@ public static partial class PlayerLocalData
 
     public static void SetFeverType(int type) => Store.SetInt(PlayerLocalDataKeys.ButtonType, type);
 
+    /// <summary>Whether the saved fever is the free one.</summary>
+    public static bool FeverIsFree
+    {
+        get => Store.GetInt(PlayerLocalDataKeys.FeverIsFree, 0) != 0;
+        set => Store.SetInt(PlayerLocalDataKeys.FeverIsFree, value ? 1 : 0);
+    }
+
     /// <summary>The cash the cash offer of <paramref name="mapId"/> pays (0 before the first offer).</summary>
     public static int GetCollectCashReward(int mapId) => Store.GetInt(PlayerLocalDataKeys.CollectCashReward(mapId), 0);
 

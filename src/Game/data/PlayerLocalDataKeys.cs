@@ -40,6 +40,9 @@ public static class PlayerLocalDataKeys
     public const string WindowMode = "WindowMode";
     public const string AdBreaks = "AdBreaks";
 
+    // Whether the running fever is the free one (its bar is out of the free length).
+    public const string FeverIsFree = "ButtonType-free";
+
     private static readonly SaveKeyCache<int> CustomLimitKeys = new(static m => "PlayerCustomLimit" + N(m));
     private static readonly SaveKeyCache<int> MapUnlockKeys = new(static m => "Map" + N(m) + "-Unlock");
     private static readonly SaveKeyCache<int> MapCanBuildKeys = new(static m => "Map" + N(m) + "-CanBuild");

@@ -80,6 +80,7 @@ public sealed class BoostClocks : Component, IUpdatable
     {
         feverType = ReadFeverType();
         downTime = PlayerLocalData.GetButtonTime(FeverName);
+        isFree = feverType == FeverBtnType.Fever && PlayerLocalData.FeverIsFree;
         if (feverType == FeverBtnType.Fever && downTime <= 0f)
         {
             // Saved in the last moments of a fever: it is over.
@@ -265,6 +266,7 @@ public sealed class BoostClocks : Component, IUpdatable
     {
         PlayerLocalData.SetFeverType((int)feverType);
         PlayerLocalData.SetButtonTime(FeverName, downTime);
+        PlayerLocalData.FeverIsFree = feverType == FeverBtnType.Fever && isFree;
     }
 
     private void SetBoosts(bool on)

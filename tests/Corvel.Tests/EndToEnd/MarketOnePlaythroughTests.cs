@@ -7,6 +7,7 @@ using CorvelPlaza.Core;
 using CorvelPlaza.Data;
 using CorvelPlaza.Player;
 using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -17,6 +18,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
 {
     private const int FramesPerSecond = 60;
     private const int LimitMinutes = 180;
+    private const int LiveMinutesAfter = 40;
 
     private readonly ITestOutputHelper output;
 
@@ -58,6 +60,16 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
         }
 
+        // Played on after the last spot: the drive-through, the fever and the thief keep going.
+        var live = new LiveFeatures();
+        int liveEnd = frame + (LiveMinutesAfter * 60 * FramesPerSecond);
+        for (; finishedAt >= 0 && invariants.Breach == null && frame < liveEnd; frame++)
+        {
+            game.Host.RunFrame();
+            invariants.Check(frame);
+            live.Observe();
+        }
+
         Assert.True(invariants.Breach == null, invariants.Breach);
         Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
         float minutes = finishedAt / (60f * FramesPerSecond);
@@ -72,6 +84,11 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         }
         Autopilot pilot = Autopilot.Active!;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
+
+        output.WriteLine(live.ToString());
+        Assert.True(pilot.Fevers >= 1 && live.Fevers >= 1, "the autopilot never started a fever: " + live);
+        Assert.True(live.Orders >= 1, "the autopilot never filled a car order: " + live);
+        Assert.True(live.Chases >= 1, "no thief was chased: " + live);
 
         // The autopilot bought level steps, and only by tapping the HUD's quick buttons.
         int steps = LevelSteps();

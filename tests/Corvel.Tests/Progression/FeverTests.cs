@@ -177,6 +177,9 @@ public sealed class FeverTests
         Assert.InRange(again.Clocks.downTime, leftBefore - 3f, leftBefore + 2.1f);
         Assert.Equal(new[] { true, true, true, true }, again.Boosts());
         Assert.Equal(1f, again.Scale, 3);
+        // It was the free fever: its bar is still out of 30 s, not the paid 60.
+        Assert.True(again.Clocks.isFree);
+        Assert.Equal(again.Clocks.downTime / 30f, again.Bar, 2);
 
         again.Run(again.Clocks.downTime + 0.5f);
         Assert.Equal(FeverBtnType.Charge, again.Clocks.feverType);

@@ -59,6 +59,12 @@ public sealed class Autopilot : Component, IUpdatable
 
     public int VoucherSteps { get; private set; }
 
+    /// <summary>Free fevers started so far.</summary>
+    public int Fevers { get; private set; }
+
+    private const float FeverRetrySeconds = 10f;
+    private float feverWait;
+
     /// <summary>Plans made so far.</summary>
     public int Plans { get; private set; }
 
@@ -108,6 +114,7 @@ public sealed class Autopilot : Component, IUpdatable
             waited += dt;
         }
         income.Observe(Piles(registry), dt);
+        feverWait -= dt;
         planTime += dt;
         if (planTime >= PlanSeconds && Shop(registry))
         {
@@ -178,6 +185,14 @@ public sealed class Autopilot : Component, IUpdatable
         if (UpgradesPurchase.CameraBusy || UIManager.Instance?.GetPanel(UIManager.UIType.MAIN) is not MainPanel hud)
         {
             return false;
+        }
+        // A ready fever is free: take it as soon as it is there. A press that did not take (the tile
+        // covered, the clock not listening) is not retried at once, or the planner would never run.
+        if (feverWait <= 0f && hud.feverBtn != null && hud.feverBtn.gameObject.activeInHierarchy && BoostClocks.Instance?.feverType == FeverBtnType.Ready && ClickWidget(BoostClocks.FeverName))
+        {
+            Fevers++;
+            feverWait = FeverRetrySeconds;
+            return true;
         }
         if (PlayerLocalData.Voucher > 0 && Offered(hud.videoUpBtn) && ClickWidget(QuickUpBtnLayout.VideoName))
         {

@@ -21,6 +21,9 @@ public sealed class AutopilotPlanner
     /// <summary>A pile this big is worth the walk even when nothing is to be bought yet.</summary>
     public const int PileWorthWalking = 40;
 
+    /// <summary>The same once every spot is bought.</summary>
+    public const int IdlePileWorthWalking = 200;
+
     private static readonly Vector3 CounterArea = new(0f, 0f, -1.6f);
 
     private readonly Dictionary<Type, int> carried = new();
@@ -152,7 +155,9 @@ public sealed class AutopilotPlanner
             return;
         }
         bool buys = coins < cheapestPrice && coins + piles >= cheapestPrice;
-        if (buys || fullest.CashTotal >= PileWorthWalking)
+        // With nothing left to save for, cash can wait on the counter (and draws the thief).
+        int worth = cheapestPrice == float.MaxValue ? IdlePileWorthWalking : PileWorthWalking;
+        if (buys || fullest.CashTotal >= worth)
         {
             Offer(ref best, AutopilotJob.Collect, fullest.cashCollier.transform.position, fullest, null, buys ? 90f : 45f);
         }
@@ -188,7 +193,7 @@ public sealed class AutopilotPlanner
         {
             return false;
         }
-        Offer(ref best, AutopilotJob.Car, car.transform.position, car, kind, 74f + Math.Min(wanted, 12) - (Distance(at, car.transform.position) * 0.15f));
+        Offer(ref best, AutopilotJob.Car, car.transform.position, car, kind, 84f + Math.Min(wanted, 12) - (Distance(at, car.transform.position) * 0.1f));
         return true;
     }
 
@@ -212,7 +217,8 @@ public sealed class AutopilotPlanner
                 continue;
             }
             any = true;
-            Offer(ref best, AutopilotJob.Deliver, AreaPoint(obj.transform, LayoutVolumes.SaverTag), obj, kind, baseScore + Math.Min(room, 12) - (Distance(at, obj.transform.position) * 0.15f));
+            float forCar = obj is IPlayerReader output ? Math.Min(CarWanted(output.ReaderType), 12) * 1.5f : 0f;
+            Offer(ref best, AutopilotJob.Deliver, AreaPoint(obj.transform, LayoutVolumes.SaverTag), obj, kind, baseScore + forCar + Math.Min(room, 12) - (Distance(at, obj.transform.position) * 0.15f));
         }
         return any;
     }
@@ -227,12 +233,15 @@ public sealed class AutopilotPlanner
             {
                 continue;
             }
-            float need = Need(registry, reader.ReaderType) + (CarWanted(reader.ReaderType) * 2f);
-            if (need <= 0f)
+            int forCar = CarWanted(reader.ReaderType);
+            float need = Need(registry, reader.ReaderType);
+            if (need <= 0f && forCar <= 0)
             {
                 continue;
             }
-            Offer(ref best, AutopilotJob.PickUp, AreaPoint(obj.transform, LayoutVolumes.ReaderTag), obj, reader.ReaderType, 30f + need + Math.Min(reader.ProductNum, 8) - (Distance(at, obj.transform.position) * 0.15f));
+            // The car pays many times a shelf's price: fetching its goods beats topping up shelves.
+            float score = forCar > 0 ? 58f + Math.Min(forCar, 12) : 30f + need;
+            Offer(ref best, AutopilotJob.PickUp, AreaPoint(obj.transform, LayoutVolumes.ReaderTag), obj, reader.ReaderType, score + Math.Min(reader.ProductNum, 8) - (Distance(at, obj.transform.position) * 0.15f));
         }
     }
 
@@ -258,7 +267,9 @@ public sealed class AutopilotPlanner
             InteractiveProductObj machine = registry.productCreators[i];
             if (machine.IsUnlock && machine is ISaverProduct saver)
             {
-                need += Vacancy(saver, kind) * 0.8f;
+                // A machine making what the car waits for wants its input all the more.
+                float forCar = machine is IPlayerReader output ? CarWanted(output.ReaderType) * 1.5f : 0f;
+                need += Vacancy(saver, kind) * (0.8f + forCar);
             }
         }
         return need;
