@@ -68,6 +68,9 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
 
     PhoneOrderData? IOrderCar.OrderData => orderData;
 
+    // The wait for the next order ran in this market: it is saved on the way out.
+    private bool waitRan;
+
     /// <summary>Called by the market start: the car takes its place in the lane.</summary>
     public void ActiveCar()
     {
@@ -104,6 +107,15 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
 
     protected override void OnDestroy()
     {
+        // Leaving the market or quitting keeps the clocks where they stand, not up to 2 s behind.
+        if (started && orderData != null && IsHaveOrder)
+        {
+            PlayerLocalData.SetPhoneOrderData(orderData, false);
+        }
+        else if (waitRan)
+        {
+            PlayerLocalData.SetOrderRefreshTime(OrderRefreshTime);
+        }
         EventManager<UnlockEvent>.RemoveListener(this);
         EventManager<GameSceneEvent>.RemoveListener(this);
     }
@@ -176,6 +188,7 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
 
     private void StepWait(float dt)
     {
+        waitRan = true;
         OrderRefreshTime -= dt;
         if (OrderRefreshTime <= 0f)
         {
