@@ -16,6 +16,9 @@ public static class GameScenes
     public const string Loading = "Loading";
     public const string MarketPrefix = "MainScene";
 
+    /// <summary>The world map, where the player drives between the markets' lots.</summary>
+    public const string WorldMap = "MapScene";
+
     private static readonly string[] MarketNames = { "MainScene1", "MainScene2", "MainScene3", "MainScene4" };
 
     /// <summary>"MainScene" + map id, without building a string each call.</summary>
