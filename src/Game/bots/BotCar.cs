@@ -48,7 +48,6 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
     private readonly List<string> drawn = new();
     private readonly List<Product> removed = new();
     private readonly List<Product> cleared = new();
-    private readonly Random random = new();
     private Vector3 scenePos;
     private bool started;
 
@@ -63,8 +62,14 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
     /// <summary>Where the car waits out of sight.</summary>
     public Vector3 ScenePosition => scenePos;
 
-    /// <summary>Random source of new orders; tests seed it.</summary>
-    public Random Rng { get; set; } = new();
+    private Random? rng;
+
+    /// <summary>Random source of new orders: the game's own unless a test sets one.</summary>
+    public Random Rng
+    {
+        get => rng ?? CorvelPlaza.Core.Utility.Rng;
+        set => rng = value;
+    }
 
     PhoneOrderData? IOrderCar.OrderData => orderData;
 

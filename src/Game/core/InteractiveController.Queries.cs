@@ -12,7 +12,6 @@ public sealed partial class InteractiveController
     private readonly List<Type> productTypes = new();
     private readonly List<IPlayerReader> readerCandidates = new();
     private readonly List<InteractiveProductObj> unlockedCounters = new();
-    private readonly Random random = new();
 
     /// <summary>
     /// The product kinds on offer, one entry per producer or machine (a kind may repeat). The list is
@@ -156,7 +155,7 @@ public sealed partial class InteractiveController
                 readerCandidates.Add(reader);
             }
         }
-        IPlayerReader? picked = readerCandidates.Count == 0 ? null : readerCandidates[random.Next(readerCandidates.Count)];
+        IPlayerReader? picked = readerCandidates.Count == 0 ? null : readerCandidates[Utility.Rng.Next(readerCandidates.Count)];
         readerCandidates.Clear();
         return picked;
     }
