@@ -91,7 +91,7 @@ public sealed class MapMarket : Component, ILateUpdatable
         buildTrigger?.gameObject.SetActive(false);
         nameTag?.gameObject.SetActive(false);
         Transform old = content!;
-        old.ScaleTo(Vector3.Zero, GrowSeconds, Ease.InBack).OnComplete(() =>
+        old.ScaleTo(Vector3.Zero, GrowSeconds, Ease.InQuad).OnComplete(() =>
         {
             World.Destroy(old.gameObject);
             Transform shop = MapModels.Shop(transform, MarketId);

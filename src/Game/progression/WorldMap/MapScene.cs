@@ -104,7 +104,8 @@ public sealed class MapScene : Component, IUpdatable
             return;
         }
         Place(mapId);
-        lot.Grow(null);
+        // The new market's zone comes on under the car: it counts only once the car drives in again.
+        lot.Grow(() => player?.Settle());
         OurGameAnalysis.Event("Build", mapId.ToString(CultureInfo.InvariantCulture));
     }
 
