@@ -62,12 +62,12 @@ internal sealed class WorldMapGame : IDisposable
         Game.Host.RunFrame();
     }
 
-    /// <summary>Steers straight for <paramref name="target"/> at full stick until the car is there or the scene changes.</summary>
-    public bool DriveTo(Vector3 target, int maxFrames = 600)
+    /// <summary>Steers straight for <paramref name="target"/> at full stick until the car is there, the scene changes or <paramref name="until"/> holds.</summary>
+    public bool DriveTo(Vector3 target, int maxFrames = 600, Func<bool>? until = null)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (Game.SceneName != GameScenes.WorldMap || !EngineObject.IsAlive(Car))
+            if (Game.SceneName != GameScenes.WorldMap || !EngineObject.IsAlive(Car) || (until != null && until()))
             {
                 World.Input.VirtualStick = Vector2.Zero;
                 return true;
