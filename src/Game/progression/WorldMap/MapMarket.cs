@@ -148,7 +148,7 @@ public sealed class MapMarket : Component, ILateUpdatable
         marketNameUi.text = IsBuilt
             ? MapMarketNames.Display(MarketId)
             : GameTexts.Get(buildable ? "Drive in to build" : "For sale");
-        float height = IsBuilt ? MapModels.SignHeight + 1.2f : 4.4f;
+        float height = IsBuilt ? MapModels.SignHeight + 2.2f : 4.6f;
         labelAt = transform.position + new Vector3(0f, height, 0f);
         nameTag?.gameObject.SetActive(true);
         lastLabel = new Vector2(float.NaN, float.NaN);

@@ -11,7 +11,7 @@ public static class MapModels
     public static readonly Color RoadLine = new(0.98f, 0.95f, 0.82f);
     public static readonly Color Sand = new(0.95f, 0.88f, 0.7f);
     public static readonly Color Grass = new(0.58f, 0.79f, 0.47f);
-    public static readonly Color Sea = new(0.3f, 0.64f, 0.86f);
+    public static readonly Color Sea = new(0.2f, 0.52f, 0.8f);
     public static readonly Color CarBody = new(0.95f, 0.42f, 0.36f);
     public static readonly Color Tyre = new(0.18f, 0.18f, 0.2f);
     public static readonly Color SignRed = new(0.88f, 0.3f, 0.28f);
@@ -84,7 +84,7 @@ public static class MapModels
         ring.unlit = true;
         var inner = LayoutShapes.Shape(root, "Inner", "cylinder", new Vector3(0f, 0.17f, 0f), new Vector3(4.8f, 0.08f, 2.6f), new Color(1f, 0.95f, 0.7f), false);
         inner.unlit = true;
-        LayoutShapes.Shape(root, "Arrow", "cone", new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 1.4f, 1.2f), new Color(1f, 0.76f, 0.2f), true, new Vector3(180f, 0f, 0f));
+        LayoutShapes.Shape(root, "Arrow", "cone", new Vector3(0f, 2.6f, 0f), new Vector3(1.8f, 2f, 1.8f), new Color(1f, 0.76f, 0.2f), true, new Vector3(180f, 0f, 0f));
         return root.gameObject;
     }
 

@@ -12,9 +12,9 @@ public static class MapSceneBuilder
 {
     private static readonly Vector3[] Trees =
     {
-        new(-54f, 0f, 24f), new(-28f, 0f, 22f), new(-27f, 0f, 9f), new(0f, 0f, 16f), new(2f, 0f, 24f), new(27f, 0f, 21f),
-        new(54f, 0f, 22f), new(-54f, 0f, -20f), new(-30f, 0f, -22f), new(-2f, 0f, -24f), new(0f, 0f, -12f), new(28f, 0f, -10f),
-        new(28f, 0f, -24f), new(54f, 0f, -16f), new(-44f, 0f, -26f), new(44f, 0f, 26f),
+        new(-54f, 0f, 24f), new(-28f, 0f, 22f), new(-28f, 0f, 10f), new(0f, 0f, 16f), new(1f, 0f, 25f), new(28f, 0f, 21f),
+        new(54f, 0f, 22f), new(-54f, 0f, -20f), new(-36f, 0f, -22f), new(-20f, 0f, -12f), new(-4f, 0f, -24f), new(8f, 0f, -11f),
+        new(22f, 0f, -22f), new(36f, 0f, -12f), new(50f, 0f, -24f), new(-48f, 0f, -9f), new(28f, 0f, 10f), new(-14f, 0f, -26f),
     };
 
     public static MapScene Build(World world)

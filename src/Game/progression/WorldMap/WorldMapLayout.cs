@@ -25,8 +25,12 @@ public static class WorldMapLayout
 
     private static readonly float[] LotX = { -42f, -14f, 14f, 42f };
 
-    /// <summary>+1 for a lot north of the road, -1 south; lots alternate so the road winds between them.</summary>
-    public static float Side(int slot) => (slot & 1) == 0 ? 1f : -1f;
+    /// <summary>+1 for a lot north of the road, -1 south. Every lot lies north, its shop front to the road and to the camera.</summary>
+    public static float Side(int slot)
+    {
+        _ = slot;
+        return 1f;
+    }
 
     /// <summary>Centre of the lot of <paramref name="slot"/> (0..3) on the ground.</summary>
     public static Vector3 LotCentre(int slot) => new(LotX[slot], 0f, Side(slot) * LotSetback);
