@@ -21,6 +21,10 @@ public sealed class MapMarket : Component, ILateUpdatable
     public const float GrowSeconds = 0.5f;
 
     private const float LabelLift = 30f;
+    private const float TagFont = 34f;
+
+    /// <summary>Width of the name inside its tag, canvas units.</summary>
+    public const float TagTextWidth = 360f;
 
     public int mapIndex;
 
@@ -148,10 +152,23 @@ public sealed class MapMarket : Component, ILateUpdatable
         marketNameUi.text = IsBuilt
             ? MapMarketNames.Display(MarketId)
             : GameTexts.Get(buildable ? "Drive in to build" : "For sale");
+        marketNameUi.fontSize = TagFontSize(marketNameUi.text);
         float height = IsBuilt ? MapModels.SignHeight + 2.2f : 4.6f;
         labelAt = transform.position + new Vector3(0f, height, 0f);
         nameTag?.gameObject.SetActive(true);
         lastLabel = new Vector2(float.NaN, float.NaN);
+    }
+
+    /// <summary>The tag's font size: 34, smaller when the name would not fit the tag on one line.</summary>
+    public static float TagFontSize(string name)
+    {
+        float ems = 0f;
+        for (int i = 0; i < name.Length; i++)
+        {
+            // A bold Latin letter is about 0.6 of the size wide, a CJK one a full size.
+            ems += name[i] >= '\u2E80' ? 1f : 0.6f;
+        }
+        return ems <= 0f ? TagFont : MathF.Min(TagFont, TagTextWidth / ems);
     }
 
     private void AddShoppers(Transform shop)

@@ -94,4 +94,16 @@ public sealed class WorldMapSceneTests
         Assert.Equal("Corner shop", map.Lot(2).marketNameUi!.text);
         Assert.Equal("Seaside Market", map.Lot(1).marketNameUi!.text);
     }
+
+    [Theory]
+    [InlineData("Farm Market", 34f)]
+    [InlineData("Marché du bord de mer", 28.6f)]
+    [InlineData("オアシスのマーケット", 34f)]
+    [InlineData("समुद्र तट बाज़ार", 34f)]
+    public void A_long_name_gets_a_smaller_font_so_it_fits_its_tag(string name, float most)
+    {
+        float size = MapMarket.TagFontSize(name);
+        Assert.InRange(size, 12f, most + 0.01f);
+        Assert.True(size >= 34f || name.Length * 0.6f * size <= MapMarket.TagTextWidth + 0.01f);
+    }
 }
