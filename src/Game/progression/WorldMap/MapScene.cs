@@ -74,7 +74,7 @@ public sealed class MapScene : Component, IUpdatable
 
     public void Update()
     {
-        if (!IsLeaving && World.Input.GetKeyDown(Key.Escape))
+        if (!IsLeaving && (World.Input.GetKeyDown(Key.Escape) || World.Input.GetKeyDown(Key.B)))
         {
             BackScene();
         }

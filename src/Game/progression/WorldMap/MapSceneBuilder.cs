@@ -46,6 +46,7 @@ public static class MapSceneBuilder
         {
             driver.Triggers.Add(scene.markets[i].trigger!);
             driver.Triggers.Add(scene.markets[i].buildTrigger!);
+            driver.Lots.Add(scene.markets[i]);
         }
         scene.player = driver;
 

@@ -30,6 +30,9 @@ public sealed class PlayerCar : Component, IUpdatable
     /// <summary>The zones of the map, filled by the scene.</summary>
     public readonly List<MapTrigger> Triggers = new();
 
+    /// <summary>The lots, whose standing shops the car drives round, filled by the scene.</summary>
+    public readonly List<MapMarket> Lots = new();
+
     /// <summary>Told when the car comes into a live zone.</summary>
     public Action<MapTrigger>? Entered;
 
@@ -63,10 +66,26 @@ public sealed class PlayerCar : Component, IUpdatable
             Quaternion want = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
             float dt = World.Time.deltaTime;
             transform.rotation = Quaternion.Slerp(transform.rotation, want, 1f - MathF.Exp(-TurnRate * dt));
-            transform.position = WorldMapLayout.Clamp(at + (d * (percent * MoveSpeed * dt)));
+            transform.position = Slide(at, WorldMapLayout.Clamp(at + (d * (percent * MoveSpeed * dt))));
         }
         isInteraction = false;
         botActionType = BotActionType.Run;
+    }
+
+    /// <summary>The step from <paramref name="from"/> towards <paramref name="to"/> with what would take it onto a shop left out, axis by axis, so the car slides along a wall.</summary>
+    public Vector3 Slide(Vector3 from, Vector3 to)
+    {
+        if (!Blocked(to))
+        {
+            return to;
+        }
+        var alongX = new Vector3(to.X, to.Y, from.Z);
+        if (!Blocked(alongX))
+        {
+            return alongX;
+        }
+        var alongZ = new Vector3(from.X, to.Y, to.Z);
+        return Blocked(alongZ) ? from : alongZ;
     }
 
     public void Stop() => botActionType = BotActionType.Idle;
@@ -87,6 +106,19 @@ public sealed class PlayerCar : Component, IUpdatable
                 Entered?.Invoke(t);
             }
         }
+    }
+
+    private bool Blocked(Vector3 p)
+    {
+        for (int i = 0; i < Lots.Count; i++)
+        {
+            MapMarket lot = Lots[i];
+            if ((lot.IsBuilt || lot.IsGrowing) && WorldMapLayout.OnHall(lot.mapIndex, p))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Marks the zones the car stands in without telling anyone, so a car placed in one does not set it off.</summary>

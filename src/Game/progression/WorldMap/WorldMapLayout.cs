@@ -44,6 +44,22 @@ public static class WorldMapLayout
     /// <summary>Where the car waits for a market it came from: on the road in front of the lot, clear of the entry zone.</summary>
     public static Vector3 PlayerPos(int slot) => new(LotX[slot] + 5f, 0f, -Side(slot) * 1.2f);
 
+    /// <summary>Half the car's footprint, kept clear of the shops.</summary>
+    public const float CarRadius = 1.3f;
+
+    /// <summary>Half the size of a shop's hall on the ground, the car's radius added.</summary>
+    public static readonly System.Numerics.Vector2 HallHalf = new(5.2f + CarRadius, 3.2f + CarRadius);
+
+    /// <summary>Centre of the shop's hall of <paramref name="slot"/>: behind the door, away from the road.</summary>
+    public static Vector3 HallCentre(int slot) => LotCentre(slot) + new Vector3(0f, 0f, Side(slot) * 1.5f);
+
+    /// <summary>Whether <paramref name="p"/> lies on the hall of the shop of <paramref name="slot"/>.</summary>
+    public static bool OnHall(int slot, Vector3 p)
+    {
+        Vector3 c = HallCentre(slot);
+        return System.MathF.Abs(p.X - c.X) < HallHalf.X && System.MathF.Abs(p.Z - c.Z) < HallHalf.Y;
+    }
+
     /// <summary><paramref name="p"/> moved back onto the island.</summary>
     public static Vector3 Clamp(Vector3 p) =>
         new(System.Math.Clamp(p.X, -HalfWidth, HalfWidth), 0f, System.Math.Clamp(p.Z, -HalfDepth, HalfDepth));

@@ -5,21 +5,22 @@ using Xunit;
 
 namespace Corvel.Tests.Progression.WorldMap;
 
-/// <summary>Back, by the button or by Escape, returns to the market the player came from.</summary>
+/// <summary>Back, by the button, Escape or B, returns to the market the player came from.</summary>
 public sealed class WorldMapBackTests
 {
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    public void Back_returns_to_the_current_market(int current, bool escape)
+    [InlineData(1, Key.None)]
+    [InlineData(1, Key.Escape)]
+    [InlineData(2, Key.B)]
+    [InlineData(2, Key.None)]
+    public void Back_returns_to_the_current_market(int current, Key key)
     {
         using var map = new WorldMapGame(opened: 2, current: current);
-        if (escape)
+        if (key != Key.None)
         {
-            map.World.Input.SetKey(Key.Escape, true);
+            map.World.Input.SetKey(key, true);
             map.Game.Host.RunFrame();
-            map.World.Input.SetKey(Key.Escape, false);
+            map.World.Input.SetKey(key, false);
         }
         else
         {

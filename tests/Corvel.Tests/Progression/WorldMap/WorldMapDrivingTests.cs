@@ -92,6 +92,31 @@ public sealed class WorldMapDrivingTests
         Assert.Equal(2, PlayerLocalData.CurMapid);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -1f)]
+    public void A_standing_shop_stops_the_car_from_its_sides_and_back_while_an_empty_lot_lets_it_over(float x, float y)
+    {
+        using var map = new WorldMapGame(opened: 2);
+        Vector3 hall = WorldMapLayout.HallCentre(1);
+        // Start off the hall on the side the car comes from, heading straight at it.
+        Vector3 start = hall - (new Vector3(x, 0f, y) * 12f);
+        Park(map, start);
+        map.Drive(new Vector2(x, y), 60);
+        // It ends against the wall on its own side, not across the shop.
+        var way = new Vector3(x, 0f, y);
+        float half = x != 0f ? WorldMapLayout.HallHalf.X : WorldMapLayout.HallHalf.Y;
+        Assert.InRange(Vector3.Dot(map.Car.transform.position - hall, way), -half - 0.7f, -half + 0.01f);
+
+        // Market 3's lot is empty: the same drive crosses it.
+        Vector3 empty = WorldMapLayout.HallCentre(2);
+        Park(map, empty - (way * 12f));
+        map.Drive(new Vector2(x, y), 30);
+        Assert.True(Vector3.Dot(map.Car.transform.position - empty, way) > 4f);
+        Assert.Equal(GameScenes.WorldMap, map.Game.SceneName);
+    }
+
     private static void Park(WorldMapGame map, Vector3 at)
     {
         map.Car.transform.position = at;
