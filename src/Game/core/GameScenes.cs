@@ -36,6 +36,7 @@ public static class GameScenes
         GalleryScene.Register(world);
         world.Scenes.Register(Boot, BuildBoot);
         world.Scenes.Register(Loading, BuildLoading);
+        world.Scenes.Register(WorldMap, (scene, _) => Progression.MapSceneBuilder.Build(World.Current));
         for (int map = 1; map <= GameConfig.ThemeCount; map++)
         {
             int id = map;
