@@ -7,13 +7,19 @@ namespace CorvelPlaza.UI;
 /// <summary>
 /// The skin screen's own input: a drag over the preview turns it a degree per pixel; Left and Right
 /// (or the gamepad's stick) move the focus; A and D (or the gamepad's west and north buttons) turn
-/// the preview; Enter (or the south button) wears the focused skin when it is owned; the wheel
+/// the preview, which otherwise turns slowly by itself; Enter (or the south button) wears the focused skin when it is owned; the wheel
 /// scrolls the strip wherever the pointer is.
 /// </summary>
 public sealed partial class SkinPanel
 {
     /// <summary>Degrees a second the turn keys turn the preview.</summary>
     public const float KeyTurnSpeed = 150f;
+
+    /// <summary>Degrees a second the preview turns by itself while nobody turns it.</summary>
+    public const float IdleTurnSpeed = 24f;
+
+    /// <summary>Seconds after the player's own turn before it turns by itself again.</summary>
+    public const float IdleDelay = 2f;
 
     public const float StickOn = 0.6f;
     public const float StickOff = 0.3f;
@@ -22,6 +28,7 @@ public sealed partial class SkinPanel
     public Graphic? PreviewArea;
 
     private bool stickHeld;
+    private float sinceTurn = IdleDelay;
 
     public void onTouchDown(Vector2 pointer)
     {
@@ -88,9 +95,18 @@ public sealed partial class SkinPanel
         {
             turn += 1f;
         }
+        float dt = World.Time.unscaledDeltaTime;
         if (turn != 0f)
         {
-            Node?.DragModel(turn * KeyTurnSpeed * World.Time.unscaledDeltaTime);
+            Node?.DragModel(turn * KeyTurnSpeed * dt);
+        }
+        if (turn != 0f || isTouch)
+        {
+            sinceTurn = 0f;
+        }
+        else if ((sinceTurn += dt) >= IdleDelay)
+        {
+            Node?.DragModel(-IdleTurnSpeed * dt);
         }
         if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.GamepadSouth)) && CurSkinId < skinItems.Count && skinItems[CurSkinId].IsOwned)
         {

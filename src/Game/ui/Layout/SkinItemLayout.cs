@@ -11,15 +11,15 @@ namespace CorvelPlaza.UI;
 internal static class SkinItemLayout
 {
     public const float Width = 224f;
-    public const float Height = 320f;
+    public const float Height = 350f;
     public const float IconSize = 168f;
     public const float ButtonWidth = 196f;
     public const float ButtonHeight = 52f;
 
     /// <summary>Where the one offer of a card stands, and the two of a card with both.</summary>
-    public const float SingleY = -112f;
-    public const float UpperY = -86f;
-    public const float LowerY = -138f;
+    public const float SingleY = -116f;
+    public const float UpperY = -88f;
+    public const float LowerY = -144f;
 
     public static readonly Prefab Template = new("SkinItem", Build, ui: true);
 
@@ -100,10 +100,17 @@ internal static class SkinItemLayout
         badge.outlineWidth = 3f;
         badge.outlineColor = UiKit.White;
         badge.raycastTarget = false;
-        UiKit.Label("Mark", lockBadge, "\U0001F512", 28f, UiKit.White, new Vector2(52f, 52f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        // A padlock: the shackle as a ring over the body.
+        RectTransform shackle = UiKit.Box("Shackle", lockBadge, new Vector2(20f, 24f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f));
+        Image ring = UiKit.Rounded(shackle, Color.clear, 10f);
+        ring.outlineWidth = 4f;
+        ring.outlineColor = UiKit.White;
+        ring.raycastTarget = false;
+        RectTransform body = UiKit.Box("Body", lockBadge, new Vector2(28f, 20f), new Vector2(0.5f, 0.5f), new Vector2(0f, -7f));
+        UiKit.Rounded(body, UiKit.Gold, 5f).raycastTarget = false;
         item.Lock = lockBadge.gameObject;
 
-        item.NameTxt = UiKit.Label("Name", rt, string.Empty, 30f, UiKit.Ink, new Vector2(Width - 16f, 44f), new Vector2(0f, -44f), TextAnchor.MiddleCenter, true);
+        item.NameTxt = UiKit.Label("Name", rt, string.Empty, 30f, UiKit.Ink, new Vector2(Width - 16f, 44f), new Vector2(0f, -36f), TextAnchor.MiddleCenter, true);
         item.NameTxt.wrap = false;
 
         Button use = UiKit.Button("UseBtn", rt, SkinPanelTexts.Use, new Vector2(ButtonWidth, ButtonHeight), new Vector2(0f, SingleY), UiKit.Green);

@@ -30,12 +30,13 @@ internal static class SkinPanelLayout
         BuildTop(root.transform, panel);
         BuildStrip(root.transform, panel);
 
-        Text hint = UiKit.Label("DragHint", root.transform, "\u21C6 " + SkinPanelTexts.DragToTurn, 32f, UiKit.White, new Vector2(700f, 50f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        Text hint = UiKit.Label("DragHint", root.transform, "\u21C6 " + SkinPanelTexts.DragToTurn, 32f, UiKit.White, new Vector2(600f, 50f), Vector2.Zero, TextAnchor.MiddleLeft, true);
         RectTransform hintRt = hint.rectTransform;
-        hintRt.anchorMin = new Vector2(0.5f, 0f);
-        hintRt.anchorMax = new Vector2(0.5f, 0f);
-        hintRt.pivot = new Vector2(0.5f, 0f);
-        hintRt.anchoredPosition = new Vector2(0f, BandHeight + 30f);
+        // Under the title, clear of the preview's stand.
+        hintRt.anchorMin = new Vector2(0f, 1f);
+        hintRt.anchorMax = new Vector2(0f, 1f);
+        hintRt.pivot = new Vector2(0f, 1f);
+        hintRt.anchoredPosition = new Vector2(Margin + 16f, -Margin - 110f);
         hint.shadowOffset = new Vector2(0f, -3f);
         hint.wrap = false;
     }
