@@ -106,6 +106,15 @@ public sealed partial class SkinPanel : UIBase, IUpdatable
         OnSkinSelect(CurSkinId, true);
     }
 
+    /// <summary>However the screen goes (its close button, the back key, a manager hiding every panel), the market comes back.</summary>
+    public override void OnHide(bool animation)
+    {
+        Node?.gameObject.SetActive(false);
+        SetMarketShown(true);
+        isTouch = false;
+        base.OnHide(animation);
+    }
+
     public void OnSkinSelect(int id, bool toScrollPos)
     {
         List<SkinData> table = SkinDataManager.Instance.SkinDataList;
@@ -192,6 +201,11 @@ public sealed partial class SkinPanel : UIBase, IUpdatable
     {
         EventManager<MainSceneEvent>.RemoveListener(this);
         EventManager<GameSceneEvent, int>.RemoveListener(this);
+        // A panel rebuilt for another language makes its own preview: this one must not stay behind.
+        if (Node != null && EngineObject.IsAlive(Node))
+        {
+            World.Destroy(Node.gameObject);
+        }
     }
 
     // Focus goes back to the worn skin; the HUD, the market's labels and the player come back.

@@ -9,6 +9,7 @@ using Corvel.Tests.Services;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.Desktop.Icons;
 using CorvelPlaza.Player;
 using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
@@ -51,6 +52,34 @@ public sealed class SkinPanelTests : SpineScope
             Assert.Equal(PlayerSkin.LookName(i), table[i].skinName);
             Assert.True(ModelCatalog.TryGet(PlayerSkin.ModelId(i), out ModelDefinition model));
             Assert.True(seen.Add(Signature(model)), "skin " + i + " looks like another skin");
+        }
+    }
+
+    [Fact]
+    public void Each_card_shows_a_picture_drawn_from_its_own_looks_model()
+    {
+        PlayerModels.RegisterAll();
+        ModelCatalog.TryGet(PlayerSkin.ModelId(0), out ModelDefinition first);
+        // The first look is drawn already for another screen: its card points at that picture.
+        var pictures = new Dictionary<string, (ModelDefinition Model, bool Shadow)> { ["Other/Player"] = (first, false) };
+        var order = new List<string>();
+
+        List<(string Alias, string Sprite)> aliases = SkinIconPictures.AddTo(pictures, order);
+
+        Assert.Equal(new[] { (SkinItemIcon.SpriteName(0), "Other/Player") }, aliases.ToArray());
+        Assert.Equal(PlayerSkin.Count - 1, order.Count);
+        for (int i = 1; i < PlayerSkin.Count; i++)
+        {
+            Assert.Equal(SkinItemIcon.SpriteName(i), order[i - 1]);
+            Assert.Equal(PlayerSkin.ModelId(i), pictures[SkinItemIcon.SpriteName(i)].Model.Id);
+            Assert.False(pictures[SkinItemIcon.SpriteName(i)].Shadow);
+        }
+
+        using GameFixture game = Market();
+        SkinPanel panel = Show(game);
+        for (int i = 0; i < panel.skinItems.Count; i++)
+        {
+            Assert.Equal(SkinItemIcon.SpriteName(i), panel.skinItems[i].Icon!.sprite!.name);
         }
     }
 
