@@ -205,6 +205,7 @@ public sealed class SkinPanelTests : SpineScope
         Assert.False(UIManager.Instance!.IsActive(UIManager.UIType.MAIN));
         Assert.True(panel.Node!.gameObject.activeSelf);
         Assert.False(GameManager.Instance!.GameUI!.gameObject.activeSelf);
+        Assert.False(Player.GetComponent<JoystickDriver>()!.enabled);
         Assert.Equal(2, panel.CurSkinId);
         Assert.Equal(2, panel.Node.Shown);
 
@@ -222,6 +223,7 @@ public sealed class SkinPanelTests : SpineScope
         Assert.False(panel.Node.gameObject.activeSelf);
         Assert.True(UIManager.Instance.IsActive(UIManager.UIType.MAIN));
         Assert.True(GameManager.Instance.GameUI.gameObject.activeSelf);
+        Assert.True(Player.GetComponent<JoystickDriver>()!.enabled);
 
         panel = Show(game);
         Assert.Equal(2, panel.CurSkinId);
@@ -295,6 +297,29 @@ public sealed class SkinPanelTests : SpineScope
 
         Assert.Equal(MathUtil.Wrap360(before - 40f), panel.Node.Yaw, 2);
         Assert.Equal(playerAt, Player.transform.position);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_strip_over_the_preview_and_escape_closes_the_screen()
+    {
+        using GameFixture game = Market();
+        SkinPanel panel = Show(game);
+        InputState input = game.World.Input;
+        float before = panel.StripOffset;
+
+        input.SetPointer(new Vector2(input.ScreenSize.X * 0.5f, input.ScreenSize.Y * 0.4f), false);
+        input.SetScroll(-2f);
+        game.Host.RunFrame();
+        Assert.True(panel.StripOffset > before + 1f, "the strip did not move: " + panel.StripOffset);
+
+        panel.skinItems[2].OnPreviewBtnSelect();
+        game.Host.RunSeconds(0.4f);
+        input.TapKey(Key.Escape);
+        game.Host.RunSeconds(0.5f);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Equal(0, panel.CurSkinId);
+        Assert.True(UIManager.Instance!.IsActive(UIManager.UIType.MAIN));
+        Assert.False(panel.Node!.gameObject.activeSelf);
     }
 
     [Fact]
