@@ -71,6 +71,7 @@ public sealed class IconAtlasBuilder : ISpriteSource, IDisposable
             }
         }
         List<(string Alias, string Sprite)> clipAliases = HouseClipPictures.AddTo(upgrades, others);
+        clipAliases.AddRange(SkinIconPictures.AddTo(upgrades, others));
         var layout = new IconAtlasLayout(names, others, cellSize);
         foreach ((string alias, string sprite) in clipAliases)
         {

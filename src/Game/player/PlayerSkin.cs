@@ -26,6 +26,9 @@ public sealed class PlayerSkin
 
     public static string ModelId(int skinId) => ModelIds[skinId];
 
+    /// <summary>The English name of the look model <paramref name="skinId"/> shows.</summary>
+    public static string LookName(int skinId) => PlayerSkinModels.LookNames[skinId];
+
     /// <summary>Wears skin <paramref name="skinId"/>; an id without a model keeps the current look.</summary>
     public bool Wear(int skinId)
     {

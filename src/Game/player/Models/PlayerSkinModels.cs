@@ -8,6 +8,12 @@ namespace CorvelPlaza.Player;
 /// <summary>The seven looks of the player, each with its own hat and outfit.</summary>
 internal static class PlayerSkinModels
 {
+    /// <summary>
+    /// The look each model shows, by skin id; the skin table names its records the same, so the
+    /// card, the preview and the player agree.
+    /// </summary>
+    public static readonly string[] LookNames = { "Shopkeeper", "Farmer", "Sailor", "Chef", "Desert Trader", "Captain", "Grocer" };
+
     private static readonly Color Skin = new(1f, 0.84f, 0.7f);
     private static readonly Color SkinWarm = new(0.9f, 0.68f, 0.52f);
     private static readonly Color SkinDeep = new(0.72f, 0.5f, 0.38f);
@@ -16,7 +22,7 @@ internal static class PlayerSkinModels
 
     public static void AddTo(List<ModelDefinition> models)
     {
-        // skin1: the market helper in a red cap.
+        // skin1: the shopkeeper in a red cap.
         models.Add(new CharacterBuilder(new CharacterLook(Skin, C.Sky, C.Navy, C.Sky))
             .Hair(HairBrown).Cap(C.Red, new Color(0.8f, 0.3f, 0.32f)).Build(PlayerModels.SkinModelId(0)));
         // skin2: the farmer in a straw hat and overalls.
