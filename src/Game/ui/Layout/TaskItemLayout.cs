@@ -31,25 +31,25 @@ internal static class TaskItemLayout
         TaskItem item = root.AddComponent<TaskItem>();
         item.taskText = UiKit.Label("TaskText", rt, string.Empty, 36f, UiKit.Ink, new Vector2(520f, 104f), new Vector2(-320f, 0f), TextAnchor.MiddleLeft, true);
 
-        RectTransform bar = UiKit.Box("Bar", rt, new Vector2(260f, 30f), new Vector2(0.5f, 0.5f), new Vector2(110f, 16f));
+        RectTransform bar = UiKit.Box("Bar", rt, new Vector2(260f, 30f), new Vector2(0.5f, 0.5f), new Vector2(100f, 16f));
         UiKit.Rounded(bar, Track, 15f).raycastTarget = false;
         RectTransform fill = UiFactory.CreateStretched("Fill", bar);
         item.progressBar = UiKit.Rounded(fill, UiKit.Green, 15f);
         item.progressBar.raycastTarget = false;
         item.progressBar.type = ImageType.Filled;
-        item.progressText = UiKit.Label("ProgressText", rt, string.Empty, 30f, UiKit.Ink, new Vector2(260f, 44f), new Vector2(110f, -28f), TextAnchor.MiddleCenter, true);
+        item.progressText = UiKit.Label("ProgressText", rt, string.Empty, 30f, UiKit.Ink, new Vector2(260f, 44f), new Vector2(100f, -28f), TextAnchor.MiddleCenter, true);
         item.progressText.wrap = false;
 
-        RectTransform coin = UiKit.Box("Coin", rt, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f), new Vector2(290f, 0f));
+        RectTransform coin = UiKit.Box("Coin", rt, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f), new Vector2(275f, 0f));
         Image coinImg = UiKit.Rounded(coin, UiKit.Gold, 24f);
         coinImg.outlineWidth = 3f;
         coinImg.outlineColor = new Color(0.85f, 0.6f, 0.12f, 1f);
         coinImg.raycastTarget = false;
         UiKit.Label("Sign", coin, "$", 30f, new Color(0.7f, 0.45f, 0.05f, 1f), new Vector2(48f, 48f), Vector2.Zero, TextAnchor.MiddleCenter, true);
-        item.rewardNumText = UiKit.Label("RewardNum", rt, string.Empty, 36f, UiKit.Ink, new Vector2(100f, 60f), new Vector2(370f, 0f), TextAnchor.MiddleLeft, true);
+        item.rewardNumText = UiKit.Label("RewardNum", rt, string.Empty, 36f, UiKit.Ink, new Vector2(100f, 60f), new Vector2(352f, 0f), TextAnchor.MiddleLeft, true);
         item.rewardNumText.wrap = false;
 
-        Button claim = UiKit.Button("Claim", rt, TaskItem.ClaimText, new Vector2(170f, 80f), new Vector2(508f, 0f), UiKit.Green);
+        Button claim = UiKit.Button("Claim", rt, TaskItem.ClaimText, new Vector2(190f, 80f), new Vector2(498f, 0f), UiKit.Green);
         item.clickText = claim.gameObject.GetComponentInChildren<Text>();
         if (item.clickText != null)
         {

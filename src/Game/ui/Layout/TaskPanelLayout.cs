@@ -43,7 +43,8 @@ internal static class TaskPanelLayout
         close.AddListener(panel.CloseClick);
         panel.closeBtn = close.gameObject;
 
-        Text resets = UiKit.Label("ResetsIn", frame, GameTexts.Get("Resets in"), 32f, Muted, new Vector2(380f, 50f), new Vector2(-410f, 350f), TextAnchor.MiddleLeft);
+        // The label ends where the time begins, whatever its length in the language.
+        Text resets = UiKit.Label("ResetsIn", frame, GameTexts.Get("Resets in"), 32f, Muted, new Vector2(380f, 50f), new Vector2(-415f, 350f), TextAnchor.MiddleRight);
         resets.wrap = false;
         panel.timeTxt = UiKit.Label("TimeTxt", frame, string.Empty, 34f, UiKit.Coral, new Vector2(300f, 50f), new Vector2(-60f, 350f), TextAnchor.MiddleLeft, true);
         panel.timeTxt.wrap = false;
@@ -83,23 +84,23 @@ internal static class TaskPanelLayout
         UiKit.Rounded(band, Well, 30f).raycastTarget = false;
         PaintChest(band);
 
-        Text hint = UiKit.Label("ChestHint", band, GameTexts.Get("Complete 5 tasks to open the chest"), 28f, UiKit.Ink, new Vector2(640f, 50f), new Vector2(-150f, 38f), TextAnchor.MiddleLeft, true);
+        Text hint = UiKit.Label("ChestHint", band, GameTexts.Get("Complete 5 tasks to open the chest"), 28f, UiKit.Ink, new Vector2(640f, 50f), new Vector2(-140f, 38f), TextAnchor.MiddleLeft, true);
         hint.wrap = false;
-        RectTransform bar = UiKit.Box("ChestBar", band, new Vector2(500f, 36f), new Vector2(0.5f, 0.5f), new Vector2(-220f, -28f));
+        RectTransform bar = UiKit.Box("ChestBar", band, new Vector2(500f, 36f), new Vector2(0.5f, 0.5f), new Vector2(-210f, -28f));
         UiKit.Rounded(bar, Track, 18f).raycastTarget = false;
         RectTransform fill = UiFactory.CreateStretched("Fill", bar);
         panel.voucherProgress = UiKit.Rounded(fill, UiKit.Gold, 18f);
         panel.voucherProgress.raycastTarget = false;
         panel.voucherProgress.type = ImageType.Filled;
-        panel.progressText = UiKit.Label("ChestProgress", band, "0/5", 34f, UiKit.Ink, new Vector2(120f, 50f), new Vector2(100f, -28f), TextAnchor.MiddleLeft, true);
+        panel.progressText = UiKit.Label("ChestProgress", band, "0/5", 34f, UiKit.Ink, new Vector2(120f, 50f), new Vector2(110f, -28f), TextAnchor.MiddleLeft, true);
         panel.progressText.wrap = false;
 
         // The chest's two vouchers.
-        RectTransform back = UiKit.Box("Voucher2", band, new Vector2(70f, 50f), new Vector2(0.5f, 0.5f), new Vector2(312f, 10f));
-        Ticket(back, 70f, 50f);
-        RectTransform front = UiKit.Box("Voucher1", band, new Vector2(70f, 50f), new Vector2(0.5f, 0.5f), new Vector2(292f, -6f));
-        Ticket(front, 70f, 50f);
-        UiKit.Label("Times", band, "\u00D7" + Progression.TaskManager.ChestVouchers.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, UiKit.Ink, new Vector2(80f, 50f), new Vector2(372f, -4f), TextAnchor.MiddleLeft, true);
+        for (int i = 0; i < Progression.TaskManager.ChestVouchers; i++)
+        {
+            RectTransform ticket = UiKit.Box("Voucher" + (i + 1), band, new Vector2(70f, 50f), new Vector2(0.5f, 0.5f), new Vector2(ChestVouchers.X + (i * 84f) - 12f, 0f));
+            Ticket(ticket, 70f, 50f);
+        }
 
         panel.cliamBtn = UiKit.Button("ChestClaim", band, string.Empty, new Vector2(190f, 90f), new Vector2(515f, 0f), UiKit.Green);
         panel.cliamText = panel.cliamBtn.gameObject.GetComponentInChildren<Text>();
