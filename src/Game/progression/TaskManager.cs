@@ -9,15 +9,22 @@ namespace CorvelPlaza.Progression;
 
 /// <summary>
 /// The daily tasks for the whole run: the task table with each task's saved counts of the day, the
-/// progress the game reports by task type, and the reset of the counts on the first launch of a new day.
+/// progress the game reports by task type, the claims (each task once, the chest once) and the reset
+/// of the counts on a new day.
 /// </summary>
 /// <remarks>
-/// The reset runs only when the manager starts, so a day change while the game runs takes effect at
-/// the next launch.
+/// The day is checked when the manager starts, at every market start and when the task panel opens,
+/// so a session that runs past midnight gets its new day too.
 /// </remarks>
 public sealed class TaskManager : Component
 {
     public const string ObjectName = "TaskManager";
+
+    /// <summary>Claimed tasks that open the day's chest.</summary>
+    public const int ChestClaims = 5;
+
+    /// <summary>What the chest pays.</summary>
+    public const int ChestVouchers = 2;
 
     private static TaskManager? _instance;
 
@@ -63,18 +70,76 @@ public sealed class TaskManager : Component
         EventManager<MainSceneEvent>.PostNotification(MainSceneEvent.TaskRedRefresh, this);
     }
 
-    /// <summary>Whether some task is finished and its reward not yet claimed.</summary>
+    /// <summary>Whether some task is finished and its reward not yet claimed (the chest alone does not count).</summary>
     public bool GetCanReward()
     {
         for (int i = 0; i < TaskList.Count; i++)
         {
-            TaskData data = TaskList[i];
-            if (data.completeValue >= data.taskNum && data.completeCount <= 0)
+            if (CanClaim(TaskList[i]))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>Whether <paramref name="data"/> reached its target and its reward is still to claim.</summary>
+    public static bool CanClaim(TaskData data) => data.completeValue >= data.taskNum && data.completeCount <= 0;
+
+    /// <summary>Tasks claimed today.</summary>
+    public int ClaimedCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < TaskList.Count; i++)
+            {
+                if (TaskList[i].completeCount > 0)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The day's chest can be opened: five tasks or more claimed, and not opened yet today.</summary>
+    public bool CanOpenChest => ClaimedCount >= ChestClaims && GameRuntime.Store.GetInt(PlayerLocalDataKeys.NewDailyTask, 0) == 1;
+
+    /// <summary>
+    /// Claims <paramref name="data"/>: marks it claimed and pays its reward into the balance at once, so
+    /// whatever plays afterwards (the notes' flight) cannot lose it. False, and nothing paid, for a task
+    /// not finished or already claimed.
+    /// </summary>
+    public bool Claim(TaskData data)
+    {
+        if (!CanClaim(data))
+        {
+            return false;
+        }
+        data.completeCount += 1;
+        SaveData(data);
+        if (data.rewardType == RewardType.COIN)
+        {
+            PlayerLocalData.Coin += data.rewardNum;
+            // The reward is cash reaching the player like any note, so the cash tasks count it.
+            AddCompValueByType(TaskType.COLLECTCASH, data.rewardNum);
+        }
+        Changed();
+        return true;
+    }
+
+    /// <summary>Opens the day's chest and pays its vouchers at once; false when it cannot be opened.</summary>
+    public bool OpenChest()
+    {
+        if (!CanOpenChest)
+        {
+            return false;
+        }
+        GameRuntime.Store.SetInt(PlayerLocalDataKeys.NewDailyTask, 0);
+        PlayerLocalData.Voucher += ChestVouchers;
+        Changed();
+        return true;
     }
 
     /// <summary>Saves both counts of <paramref name="data"/>.</summary>
@@ -88,19 +153,20 @@ public sealed class TaskManager : Component
 
     public void SaveCompeletCount(TaskData data) => GameRuntime.Store.SetInt(PlayerLocalDataKeys.TaskCompleteCount(data.id), data.completeCount);
 
-    /// <summary>The daily reset, against the clock of this moment.</summary>
-    public void UpdateDailyTask() => UpdateDailyTask(DateTime.Now);
+    /// <summary>The daily reset, against the tasks' clock of this moment.</summary>
+    public bool UpdateDailyTask() => UpdateDailyTask(DailyTaskClock.Now);
 
     /// <summary>
     /// On a later day than the saved stamp: stamps <paramref name="now"/>, marks the day's chest as
-    /// waiting and sets every task's counts of the day back to 0. A first launch is always a new day.
+    /// waiting and sets every task's counts of the day back to 0; true when it did. A first launch is
+    /// always a new day; a clock set back is not.
     /// </summary>
-    public void UpdateDailyTask(DateTime now)
+    public bool UpdateDailyTask(DateTime now)
     {
         string text = GameRuntime.Store.GetString(PlayerLocalDataKeys.DailyTaskTime, DailyTaskClock.Format(now.AddDays(-1)));
         if (!DailyTaskClock.IsNewDay(DailyTaskClock.Parse(text), now))
         {
-            return;
+            return false;
         }
         GameRuntime.Store.SetString(PlayerLocalDataKeys.DailyTaskTime, DailyTaskClock.Format(now));
         GameRuntime.Store.SetInt(PlayerLocalDataKeys.NewDailyTask, 1);
@@ -111,6 +177,9 @@ public sealed class TaskManager : Component
             data.completeValue = 0;
             SaveData(data);
         }
+        Log.Info("daily tasks: a new day");
+        Changed();
+        return true;
     }
 
     /// <summary>Reads the task table and each task's saved counts.</summary>
@@ -128,6 +197,12 @@ public sealed class TaskManager : Component
     }
 
     protected override void Awake() => StartUp();
+
+    private void Changed()
+    {
+        EventManager<MainSceneEvent>.PostNotification(MainSceneEvent.TaskRedRefresh, this);
+        EventManager<MainSceneEvent>.PostNotification(MainSceneEvent.TaskPanelRefresh, this);
+    }
 
     protected override void OnDestroy()
     {

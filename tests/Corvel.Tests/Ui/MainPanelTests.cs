@@ -251,14 +251,15 @@ public sealed class MainPanelTests : TestWorld
         MainPanel hud = Hud(2);
         Host.RunSeconds(6f);
 
-        foreach (Button? b in new[] { hud.upgradeBtn, hud.taskBtn, hud.mapBtn, hud.OrderBtn })
+        foreach (Button? b in new[] { hud.upgradeBtn, hud.mapBtn, hud.OrderBtn })
         {
             Assert.False(b!.gameObject.activeSelf, b.Name);
         }
         Assert.False(Click("UpgradeBtn"));
-        // The settings and skin panels are in the build: their buttons show; so is the order panel, whose button waits for an order.
+        // The settings, skin and task panels are in the build: their buttons show; so is the order panel, whose button waits for an order.
         Assert.True(hud.setBtn!.gameObject.activeSelf);
         Assert.True(hud.skinBtn!.gameObject.activeSelf);
+        Assert.True(hud.taskBtn!.gameObject.activeSelf);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, true);
         Assert.True(hud.OrderBtn!.gameObject.activeSelf);
     }
@@ -267,13 +268,13 @@ public sealed class MainPanelTests : TestWorld
     public void A_panel_that_lands_later_brings_its_button_within_the_5_s_refresh_and_the_column_closes_its_gaps()
     {
         MainPanel hud = Hud(2);
-        Assert.False(hud.taskBtn!.gameObject.activeSelf);
+        Assert.False(hud.mapBtn!.gameObject.activeSelf);
 
         Register(UIManager.UIType.TASK, UIManager.UIType.MAP);
         Host.RunSeconds(5.1f);
 
-        Assert.True(hud.taskBtn.gameObject.activeSelf);
-        Assert.True(hud.mapBtn!.gameObject.activeSelf);
+        Assert.True(hud.taskBtn!.gameObject.activeSelf);
+        Assert.True(hud.mapBtn.gameObject.activeSelf);
         Assert.False(hud.upgradeBtn!.gameObject.activeSelf);
         // The upgrade button is not there: the task button takes the column's first place.
         Assert.Equal(hud.columnTop, hud.taskBtn.gameObject.rectTransform!.anchoredPosition.Y, 3);

@@ -67,8 +67,12 @@ public static class MarketStartSteps
     /// <summary>Shoppers start coming once some good is on offer, and the unlocks that bring the first good start them too.</summary>
     public static void ShopperSpawner(MarketService market) => market.Hub?.StartShoppers();
 
-    /// <summary>The main panel.</summary>
-    public static void Hud(MarketService market) => market.Ui?.ShowPanel(UIManager.UIType.MAIN, true);
+    /// <summary>The daily tasks' new-day check (a session may run past midnight), then the main panel.</summary>
+    public static void Hud(MarketService market)
+    {
+        Progression.TaskManager.Instance.UpdateDailyTask();
+        market.Ui?.ShowPanel(UIManager.UIType.MAIN, true);
+    }
 
     /// <summary>
     /// After a market move, the loading panel; otherwise the drive-through car, and on the first entry

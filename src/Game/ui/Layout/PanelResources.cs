@@ -22,6 +22,7 @@ public static class PanelResources
         Register(world, UIManager.UIType.SETTING, SettingPanelLayout.Build);
         Register(world, UIManager.UIType.ORDER, OrderPanelLayout.Build);
         Register(world, UIManager.UIType.SKIN, SkinPanelLayout.Build);
+        Register(world, UIManager.UIType.TASK, TaskPanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>

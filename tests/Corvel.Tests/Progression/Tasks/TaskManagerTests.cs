@@ -131,11 +131,11 @@ public sealed class TaskManagerTests : SpineScope
     [InlineData(12, 30)]
     [InlineData(14, 5)]
     [InlineData(23, 59)]
-    public void The_stamp_keeps_its_saved_pattern_and_reads_back_to_its_date(int hour, int minute)
+    public void A_stamp_in_the_old_saved_pattern_reads_back_to_its_date(int hour, int minute)
     {
         var time = new DateTime(2026, 12, 23, hour, minute, 36);
 
-        string text = DailyTaskClock.Format(time);
+        string text = time.ToString(DailyTaskClock.OldPattern, System.Globalization.CultureInfo.GetCultureInfo("en-US"));
 
         Assert.StartsWith("12/23/2026 ", text, StringComparison.Ordinal);
         Assert.EndsWith(":23:36", text, StringComparison.Ordinal);
