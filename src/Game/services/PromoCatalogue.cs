@@ -32,7 +32,8 @@ public static class PromoCatalogue
     /// Appends the games of <paramref name="stream"/> to <paramref name="into"/>; on a malformed
     /// document the games before the fault stay and the parser's message is returned, else null.
     /// </summary>
-    public static string? Read(Stream stream, long cap, List<AppData> into)
+    /// <remarks>With <paramref name="strict"/> a game with a bad package name is a fault too (a download is then refused).</remarks>
+    public static string? Read(Stream stream, long cap, List<AppData> into, bool strict = false)
     {
         try
         {
@@ -43,10 +44,14 @@ public static class PromoCatalogue
                 if (reader.NodeType == XmlNodeType.Element && reader.LocalName == GiftElement)
                 {
                     XElement gift = (XElement)XNode.ReadFrom(reader);
-                    Add(gift, into);
+                    string? bad = Add(gift, into, strict);
                     foreach (XElement inner in gift.Descendants(GiftElement))
                     {
-                        Add(inner, into);
+                        bad ??= Add(inner, into, strict);
+                    }
+                    if (bad != null)
+                    {
+                        return bad;
                     }
                 }
                 else
@@ -65,13 +70,18 @@ public static class PromoCatalogue
     /// <summary>Whether <paramref name="name"/> may go into a file name, a saved key or a link.</summary>
     public static bool IsValidPackage(string? name) => name != null && ServicesConfig.IsPackageName(name);
 
-    private static void Add(XElement gift, List<AppData> into)
+    private static string? Add(XElement gift, List<AppData> into, bool strict)
     {
         string package = Child(gift, "packagename");
         if (!IsValidPackage(package))
         {
-            Log.Warn("promotion: a game of the catalogue skipped, \"" + Printable(package) + "\" is not a package name");
-            return;
+            string why = "\"" + Printable(package) + "\" is not a package name";
+            if (strict)
+            {
+                return why;
+            }
+            Log.Warn("promotion: a game of the catalogue skipped, " + why);
+            return null;
         }
         into.Add(new AppData
         {
@@ -83,6 +93,7 @@ public static class PromoCatalogue
             gifPath_down = Child(gift, "icon_gifPath"),
             bannerPath_down = Child(gift, "icon_bannerPath"),
         });
+        return null;
     }
 
     private static string Child(XElement gift, string name) => gift.Element(name)?.Value.Trim() ?? string.Empty;

@@ -56,7 +56,7 @@ public sealed partial class PromoManager
         try
         {
             using var stream = new FileStream(part, FileMode.Open, FileAccess.Read, FileShare.Read);
-            string? fault = PromoCatalogue.Read(stream, cap, new List<AppData>());
+            string? fault = PromoCatalogue.Read(stream, cap, new List<AppData>(), true);
             return fault == null ? null : "not a catalogue: " + fault;
         }
         catch (Exception e)
