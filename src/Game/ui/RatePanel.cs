@@ -59,6 +59,9 @@ public sealed class RatePanel : UIBase
     /// <summary>The promotion rows of <see cref="adNode"/>'s first child, left to right.</summary>
     public AdItem[] adItems = System.Array.Empty<AdItem>();
 
+    /// <summary>The heading over the rows; shown with them.</summary>
+    public GameObject? promoTitle;
+
     // One rating per showing: the stars stay under the pointer while the card shrinks.
     private bool rated;
 
@@ -182,6 +185,7 @@ public sealed class RatePanel : UIBase
                 shown++;
             }
         }
+        promoTitle?.SetActive(shown > 0);
         return shown;
     }
 

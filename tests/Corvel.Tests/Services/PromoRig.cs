@@ -14,13 +14,20 @@ public abstract class PromoRig : TestWorld
 {
     public const string CataloguePath = "/V2/GameAndroid.xml";
 
-    protected PromoRig()
-        : base(new TestWorldOptions { CaptureLog = true })
+    protected PromoRig(TestWorldOptions? options = null)
+        : base(options ?? new TestWorldOptions { CaptureLog = true })
     {
         Root = Path.Combine(Path.GetTempPath(), "promo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         Folder = Path.Combine(Root, "Promotion", "savePath");
-        Promo = new GameObject("PromoManager", World).AddComponent<PromoManager>();
+        // The boot scene's service when there is one, so the widgets find it.
+        PromoManager? booted = PromoManager.Instance;
+        if (booted == null)
+        {
+            booted = new GameObject("PromoManager", World).AddComponent<PromoManager>();
+            Singleton<PromoManager>.SetInstance(booted);
+        }
+        Promo = booted;
     }
 
     protected PromoServer Server { get; } = new();

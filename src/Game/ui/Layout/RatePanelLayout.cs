@@ -91,8 +91,10 @@ internal static class RatePanelLayout
     private static GameObject PromotionNode(RectTransform frame, RatePanel panel)
     {
         RectTransform node = UiKit.Box("AdNode", frame, new Vector2(Width - 100f, 280f), Top, new Vector2(0f, panel.promoRatedY), Middle);
-        UiKit.Label("MoreGames", node, GameTexts.Get("More games"), 28f, Muted, new Vector2(Width - 120f, 40f), new Vector2(0f, 120f), TextAnchor.MiddleCenter, true);
         RectTransform entries = UiFactory.CreateStretched("Entries", node);
+        // After the rows' group: the group stays the node's first child.
+        panel.promoTitle = UiKit.Label("MoreGames", node, GameTexts.Get("More games"), 28f, Muted, new Vector2(Width - 120f, 40f), new Vector2(0f, 120f), TextAnchor.MiddleCenter, true).gameObject;
+        panel.promoTitle.SetActive(false);
         panel.adItems = new AdItem[3];
         for (int i = 0; i < 3; i++)
         {
