@@ -20,13 +20,14 @@ public sealed class AdItem : Component
             gameObject.SetActive(false);
             return;
         }
+        // Active first: media already on disk arrive at once, and an inactive widget ignores them.
+        gameObject.SetActive(true);
         appIcon.RereshData();
         if (appIcon.curApp == null)
         {
             gameObject.SetActive(false);
             return;
         }
-        gameObject.SetActive(true);
         if (nameText != null)
         {
             nameText.text = appIcon.curApp.name;

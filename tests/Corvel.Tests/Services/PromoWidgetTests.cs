@@ -142,6 +142,28 @@ public sealed class PromoWidgetTests : PromoRig
     }
 
     [Fact]
+    public void Rows_whose_media_are_already_on_disk_show_their_icons_at_once()
+    {
+        ServeGames("corvel.one", "corvel.two");
+        PromoManager.Images = images;
+        Begin();
+        for (int i = 0; i < Promo.appList.Count; i++)
+        {
+            Promo.DownloadAppData(i, (_, _, _) => { });
+        }
+        Settle();
+        PlayerLocalData.SetRate(1);
+        int asked = Server.Requests.Length;
+
+        RatePanel rate = OpenExit();
+
+        AdItem[] shown = rate.adItems.Where(i => i.gameObject.activeSelf).ToArray();
+        Assert.Equal(2, shown.Length);
+        Assert.True(shown.All(i => i.appIcon!.IsShown));
+        Assert.Equal(asked, Server.Requests.Length);
+    }
+
+    [Fact]
     public void The_quit_dialog_of_a_player_who_has_not_rated_shows_the_stars_and_one_row()
     {
         ServeGames("corvel.one", "corvel.two");
