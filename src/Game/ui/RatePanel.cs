@@ -97,7 +97,9 @@ public sealed class RatePanel : UIBase
         }
         else
         {
-            // Under the stars there is room for one game only.
+            // Under the stars there is room for one game only. The node is up while the
+            // rows fill: media already on disk arrive at once, and only active widgets take them.
+            adNode?.SetActive(true);
             int shown = ShowPromotionRows(1, promoStarsY);
             adNode?.SetActive(shown > 0);
             adExitNode?.SetActive(true);

@@ -141,8 +141,10 @@ public sealed class PromoWidgetTests : PromoRig
         Assert.True(rate.promoTitle!.activeSelf);
     }
 
-    [Fact]
-    public void Rows_whose_media_are_already_on_disk_show_their_icons_at_once()
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void Rows_whose_media_are_already_on_disk_show_their_icons_at_once(bool rated, int rows)
     {
         ServeGames("corvel.one", "corvel.two");
         PromoManager.Images = images;
@@ -152,13 +154,13 @@ public sealed class PromoWidgetTests : PromoRig
             Promo.DownloadAppData(i, (_, _, _) => { });
         }
         Settle();
-        PlayerLocalData.SetRate(1);
+        PlayerLocalData.SetRate(rated ? 1 : 0);
         int asked = Server.Requests.Length;
 
         RatePanel rate = OpenExit();
 
         AdItem[] shown = rate.adItems.Where(i => i.gameObject.activeSelf).ToArray();
-        Assert.Equal(2, shown.Length);
+        Assert.Equal(rows, shown.Length);
         Assert.True(shown.All(i => i.appIcon!.IsShown));
         Assert.Equal(asked, Server.Requests.Length);
     }
