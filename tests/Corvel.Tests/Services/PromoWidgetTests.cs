@@ -73,6 +73,23 @@ public sealed class PromoWidgetTests : PromoRig
     }
 
     [Fact]
+    public void A_catalogue_of_installed_games_only_leaves_the_icon_hidden()
+    {
+        ServeGames("corvel.one", "corvel.two");
+        PromoManager.Images = images;
+        Promo.IsInstalled = _ => true;
+        Begin();
+        AppIcon icon = Widget();
+
+        Settle();
+        Host.RunFrame();
+
+        Assert.False(icon.IsShown);
+        Assert.Null(icon.curApp);
+        Assert.Single(Server.Requests);
+    }
+
+    [Fact]
     public void A_medium_that_is_no_picture_leaves_the_icon_hidden_with_one_log_line()
     {
         Server.Serve(CataloguePath, Catalogue("corvel.one"));
