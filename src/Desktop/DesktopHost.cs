@@ -83,10 +83,9 @@ internal sealed class DesktopHost
             scene = new SceneRenderer();
             ui = new UiRenderer();
             icons = IconAtlasBuilder.TryStart();
-            if (icons != null)
-            {
-                ui.Sprites = icons;
-            }
+            // The promotion's pictures first, then the icons.
+            PromoImageDecoder.Shared.Fallback = icons != null ? icons : NoSpriteSource.Instance;
+            ui.Sprites = PromoImageDecoder.Shared;
             IInputBackend input = new DesktopInputBackend();
             if (setup.Script != null)
             {
@@ -108,6 +107,7 @@ internal sealed class DesktopHost
             }
             ui?.Dispose();
             icons?.Dispose();
+            PromoImageDecoder.Shared.Dispose();
             scene?.Dispose();
             RaylibAudioBackend.Close(audio.Settle());
             Raylib.CloseWindow();

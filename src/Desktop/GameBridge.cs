@@ -39,6 +39,7 @@ internal static class GameBridge
             services.Window = window;
         }
         services.Links = new DesktopLinks();
+        services.PromoImages = PromoImageDecoder.Shared;
         World world = GameApp.Start(options, services);
         // The house clip is what plays a video when no network has one: the only source on the desktop.
         BrenwickTools.SDK.OurAdsManager.Instance.Player = AdsPanel.Install(world);

@@ -33,6 +33,7 @@ public static class GameApp
         GameRuntime.Vibration = services.Vibration;
         GameRuntime.Window = services.Window;
         GameRuntime.Links = services.Links;
+        BrenwickTools.PromoManager.Images = services.PromoImages;
         Options = options;
         SaveNotice = services.SaveNotice;
         if (services.AnalyticsLogPath != null)

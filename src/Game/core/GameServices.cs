@@ -18,6 +18,9 @@ public sealed class GameServices
     /// <summary>Opens web pages; nothing without a browser.</summary>
     public IExternalLinks Links = new NoExternalLinks();
 
+    /// <summary>Decodes the promotion's downloaded pictures; null keeps the promotion widgets hidden.</summary>
+    public BrenwickTools.IPromoImageDecoder? PromoImages;
+
     /// <summary>Where analytics events are appended as JSON lines; null keeps them off.</summary>
     public string? AnalyticsLogPath;
 

@@ -23,8 +23,9 @@ public sealed class ServicesConfig
         GameRuntime.Resetting += static () => current = null;
     }
 
-    public ServicesConfig(IReadOnlyList<Uri> networkCheckUrls, Uri? storePage, string housePackage)
+    public ServicesConfig(IReadOnlyList<Uri> networkCheckUrls, Uri? storePage, string housePackage, Uri? promoCatalogue = null)
     {
+        PromoCatalogue = promoCatalogue;
         NetworkCheckUrls = networkCheckUrls;
         StorePage = storePage;
         HousePackage = housePackage;
@@ -42,6 +43,9 @@ public sealed class ServicesConfig
 
     /// <summary>The https page of the store link; null = no link.</summary>
     public Uri? StorePage { get; }
+
+    /// <summary>The https address of the catalogue of other games; null = no promotion.</summary>
+    public Uri? PromoCatalogue { get; }
 
     /// <summary>A reverse-domain name such as "corvelplaza.showcase".</summary>
     public string HousePackage { get; }
@@ -98,7 +102,16 @@ public sealed class ServicesConfig
             {
                 throw new GameDataException(FileName + " housePackage: \"" + package + "\" is not a package name (letters, digits and _ in dot-separated parts)");
             }
-            return new ServicesConfig(urls, store, package);
+            Uri? catalogue = null;
+            string catalogueText = StringOf(root, "promoCatalogue");
+            if (catalogueText.Length > 0)
+            {
+                if (!Uri.TryCreate(catalogueText, UriKind.Absolute, out catalogue) || catalogue.Scheme != Uri.UriSchemeHttps || catalogue.UserInfo.Length > 0)
+                {
+                    throw new GameDataException(FileName + " promoCatalogue: \"" + catalogueText + "\" is not an https address");
+                }
+            }
+            return new ServicesConfig(urls, store, package, catalogue);
         }
     }
 

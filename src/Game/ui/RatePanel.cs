@@ -1,4 +1,5 @@
 using System.Numerics;
+using BrenwickTools;
 using Corvel.Engine;
 using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
@@ -48,6 +49,19 @@ public sealed class RatePanel : UIBase
     public float exitStarsHeight = 660f;
     public float rateHeight = 560f;
 
+    /// <summary>The same two exit layouts with promotion rows, and where the rows sit (from the frame's top).</summary>
+    public float exitRatedPromoHeight = 680f;
+    public float exitStarsPromoHeight = 890f;
+    public float promoRatedY = -360f;
+    public float promoStarsY = -580f;
+    public const float RowPitch = 260f;
+
+    /// <summary>The promotion rows of <see cref="adNode"/>'s first child, left to right.</summary>
+    public AdItem[] adItems = System.Array.Empty<AdItem>();
+
+    /// <summary>The heading over the rows; shown with them.</summary>
+    public GameObject? promoTitle;
+
     // One rating per showing: the stars stay under the pointer while the card shrinks.
     private bool rated;
 
@@ -76,17 +90,21 @@ public sealed class RatePanel : UIBase
         else if (PlayerLocalData.IsRate())
         {
             adNode?.SetActive(true);
-            ShowPromotionRows(false);
+            int shown = ShowPromotionRows(adItems.Length, promoRatedY);
             adExitNode?.SetActive(false);
             row = rateNode;
-            height = exitRatedHeight;
+            height = shown > 0 ? exitRatedPromoHeight : exitRatedHeight;
         }
         else
         {
-            adNode?.SetActive(false);
+            // Under the stars there is room for one game only. The node is up while the
+            // rows fill: media already on disk arrive at once, and only active widgets take them.
+            adNode?.SetActive(true);
+            int shown = ShowPromotionRows(1, promoStarsY);
+            adNode?.SetActive(shown > 0);
             adExitNode?.SetActive(true);
             row = adExitNode;
-            height = exitStarsHeight;
+            height = shown > 0 ? exitStarsPromoHeight : exitStarsHeight;
         }
         if (bgform != null)
         {
@@ -138,18 +156,62 @@ public sealed class RatePanel : UIBase
 
     public override void AndroidKeyBack() => CloseClick();
 
-    /// <summary>The promotion rows come with the catalogue of other games; until then none is shown.</summary>
-    private void ShowPromotionRows(bool shown)
+    /// <summary>
+    /// Shows up to <paramref name="max"/> rows, each with another game of the catalogue, centred in a line
+    /// at <paramref name="y"/>; none without a catalogue or pictures. Answers how many show.
+    /// </summary>
+    private int ShowPromotionRows(int max, float y)
     {
-        if (adNode == null || adNode.transform.childCount == 0)
+        PromoManager? promo = PromoManager.Instance;
+        int games = promo == null || PromoManager.Images == null ? 0 : promo.appList.Count;
+        int wanted = System.Math.Min(max, System.Math.Min(games, adItems.Length));
+        if (adNode?.rectTransform is RectTransform node)
         {
-            return;
+            node.anchoredPosition = new Vector2(node.anchoredPosition.X, y);
         }
-        Transform entries = adNode.transform.GetChild(0);
-        for (int i = 0; i < entries.childCount; i++)
+        int shown = 0;
+        for (int i = 0; i < adItems.Length; i++)
         {
-            entries.GetChild(i).gameObject.SetActive(shown);
+            AdItem item = adItems[i];
+            if (i >= wanted || item.appIcon == null)
+            {
+                item.gameObject.SetActive(false);
+                continue;
+            }
+            item.appIcon.isDefault = false;
+            item.appIcon.index = NextGame(promo!, i);
+            item.RereshData();
+            if (item.HasGame && item.gameObject.rectTransform is RectTransform rt)
+            {
+                rt.anchoredPosition = new Vector2((i - ((wanted - 1) * 0.5f)) * RowPitch, rt.anchoredPosition.Y);
+                shown++;
+            }
         }
+        promoTitle?.SetActive(shown > 0);
+        return shown;
+    }
+
+    // The rotation's next game that the rows before this one do not show already.
+    private int NextGame(PromoManager promo, int row)
+    {
+        int pick = promo.GetAppIndex();
+        for (int tries = 0; tries < promo.appList.Count && Taken(pick, row); tries++)
+        {
+            pick = promo.GetAppIndex();
+        }
+        return pick;
+    }
+
+    private bool Taken(int game, int row)
+    {
+        for (int i = 0; i < row; i++)
+        {
+            if (adItems[i].appIcon?.index == game && adItems[i].HasGame)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The row's children "Button_star1".."Button_star5" become the stars in use.

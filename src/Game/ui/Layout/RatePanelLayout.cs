@@ -46,7 +46,7 @@ internal static class RatePanelLayout
 
         panel.adExitNode = StarNode("AdExitNode", frame, -330f, panel);
         panel.rateNode = StarNode("RateNode", frame, -240f, panel);
-        panel.adNode = PromotionNode(frame);
+        panel.adNode = PromotionNode(frame, panel);
 
         Button close = UiKit.Button("CloseRate", frame, "\u00D7", new Vector2(84f, 84f), Vector2.Zero, UiKit.Coral);
         Pin(close.gameObject.rectTransform!, new Vector2(1f, 1f), -60f, -60f);
@@ -87,16 +87,19 @@ internal static class RatePanelLayout
         return node.gameObject;
     }
 
-    /// <summary>The rated player's part: a group of three promotion rows, kept hidden until the catalogue comes.</summary>
-    private static GameObject PromotionNode(RectTransform frame)
+    /// <summary>The promotion part: a heading over a group of three rows, each one game; hidden without a catalogue.</summary>
+    private static GameObject PromotionNode(RectTransform frame, RatePanel panel)
     {
-        RectTransform node = UiKit.Box("AdNode", frame, new Vector2(Width - 100f, 240f), Top, new Vector2(0f, -340f), Middle);
+        RectTransform node = UiKit.Box("AdNode", frame, new Vector2(Width - 100f, 280f), Top, new Vector2(0f, panel.promoRatedY), Middle);
         RectTransform entries = UiFactory.CreateStretched("Entries", node);
+        // After the rows' group: the group stays the node's first child.
+        panel.promoTitle = UiKit.Label("MoreGames", node, GameTexts.Get("More games"), 28f, Muted, new Vector2(Width - 120f, 40f), new Vector2(0f, 120f), TextAnchor.MiddleCenter, true).gameObject;
+        panel.promoTitle.SetActive(false);
+        panel.adItems = new AdItem[3];
         for (int i = 0; i < 3; i++)
         {
-            RectTransform row = UiKit.Box("Entry" + (i + 1), entries, new Vector2(240f, 220f), Middle, new Vector2((i - 1) * 260f, 0f));
-            UiKit.Rounded(row, new Color(0.94f, 0.92f, 0.87f, 1f), 24f).raycastTarget = false;
-            row.gameObject.SetActive(false);
+            panel.adItems[i] = AppIconLayout.Row("Entry" + (i + 1), entries, new Vector2((i - 1) * RatePanel.RowPitch, -20f));
+            panel.adItems[i].gameObject.SetActive(false);
         }
         return node.gameObject;
     }
