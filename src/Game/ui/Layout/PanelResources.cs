@@ -21,6 +21,8 @@ public static class PanelResources
         Register(world, UIManager.UIType.VOUCHREWARD, VouchRewardPanelLayout.Build);
         Register(world, UIManager.UIType.SETTING, SettingPanelLayout.Build);
         Register(world, UIManager.UIType.ORDER, OrderPanelLayout.Build);
+        Register(world, UIManager.UIType.MAP, MapPanelLayout.Build);
+        Register(world, UIManager.UIType.STAGE, StagePanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
