@@ -29,13 +29,14 @@ public static class StageIncome
     public static float Fill(DateTime start, DateTime now) => (float)(MinutesSince(start, now) / MaxMinutes);
 
     /// <summary>
-    /// truncate(p × (m × 200 + 200) / 180 × minutes) in single precision. The progress is held to
-    /// 0..1: shares add up in floats and may pass 1 by a hair.
+    /// truncate(p × (m × 200 + 200) × minutes / 180) in single precision, the division last so whole
+    /// sums stay whole (a full market 3 hours gives 1000, not 999). The progress is held to 0..1:
+    /// shares add up in floats and may pass 1 by a hair.
     /// </summary>
     public static int Reward(float progress, int mapId, int minutes)
     {
         float p = float.IsNaN(progress) ? 0f : Math.Clamp(progress, 0f, 1f);
-        float reward = p * ((mapId * 200) + 200) / 180f * minutes;
+        float reward = p * ((mapId * 200) + 200) * minutes / MaxMinutes;
         return (int)reward;
     }
 
