@@ -251,13 +251,15 @@ public sealed class MainPanelTests : TestWorld
         MainPanel hud = Hud(2);
         Host.RunSeconds(6f);
 
-        foreach (Button? b in new[] { hud.skinBtn, hud.upgradeBtn, hud.taskBtn, hud.mapBtn, hud.OrderBtn })
+        foreach (Button? b in new[] { hud.skinBtn, hud.upgradeBtn, hud.taskBtn, hud.OrderBtn })
         {
             Assert.False(b!.gameObject.activeSelf, b.Name);
         }
         Assert.False(Click("SkinBtn"));
         // The settings panel is in the build: its button shows; so is the order panel, whose button waits for an order.
         Assert.True(hud.setBtn!.gameObject.activeSelf);
+        // The map panel is in the build too: outside the first market its button shows.
+        Assert.True(hud.mapBtn!.gameObject.activeSelf);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, true);
         Assert.True(hud.OrderBtn!.gameObject.activeSelf);
     }

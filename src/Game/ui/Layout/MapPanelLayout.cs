@@ -78,13 +78,13 @@ internal static class MapPanelLayout
         for (int i = 0; i < Lots.Length; i++)
         {
             // A drive from the road up to each lot.
-            RectTransform drive = UiKit.Box("Drive" + i, map, new Vector2(60f, 150f), new Vector2(0.5f, 0.5f), new Vector2(Lots[i].X, -150f));
+            RectTransform drive = UiKit.Box("Drive" + i, map, new Vector2(60f, 100f), new Vector2(0.5f, 0.5f), new Vector2(Lots[i].X, -135f));
             UiKit.Rounded(drive, Road, 12f).raycastTarget = false;
         }
         Palm(map, new Vector2(-370f, 110f));
         Palm(map, new Vector2(0f, 120f));
         Palm(map, new Vector2(370f, 110f));
-        Palm(map, new Vector2(700f, -290f));
+        Palm(map, new Vector2(690f, -270f));
         Rock(map, new Vector2(-700f, -290f));
         Rock(map, new Vector2(-20f, -300f));
         return map;
@@ -131,7 +131,7 @@ internal static class MapPanelLayout
         UiKit.Rounded(plate, UiKit.Paper, 32f).raycastTarget = false;
         panel.nameTexts[index] = UiKit.Label("Name", plate, string.Empty, 32f, UiKit.Ink, new Vector2(310f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, true);
         panel.nameTexts[index].wrap = false;
-        RectTransform tag = UiKit.Box("Here" + mapId, map, new Vector2(300f, 56f), new Vector2(0.5f, 0.5f), at + new Vector2(0f, LotSize * 0.5f + 96f));
+        RectTransform tag = UiKit.Box("Here" + mapId, map, new Vector2(300f, 56f), new Vector2(0.5f, 0.5f), at + new Vector2(0f, LotSize * 0.5f + 112f));
         Image pill = UiKit.Rounded(tag, UiKit.Coral, 28f);
         pill.raycastTarget = false;
         Text here = UiKit.Label("StageText", tag, string.Empty, 30f, UiKit.White, new Vector2(290f, 52f), Vector2.Zero, TextAnchor.MiddleCenter, true);
@@ -160,7 +160,7 @@ internal static class MapPanelLayout
     /// <summary>The arrow over the current market: a stack of shrinking bars pointing down at the lot.</summary>
     private static RectTransform Arrow(RectTransform lot)
     {
-        RectTransform arrow = UiKit.Box("MapArrow", lot, new Vector2(80f, 64f), new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(0.5f, 0f));
+        RectTransform arrow = UiKit.Box("MapArrow", lot, new Vector2(80f, 64f), new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         for (int i = 0; i < 4; i++)
         {
             float width = 72f - (i * 20f);

@@ -53,11 +53,11 @@ internal static class StagePanelLayout
         panel.unlockProgBar = Bar(content, "UnlockProgBar", new Vector2(90f, 140f), UiKit.Green);
         panel.unlockProgText = UiKit.Label("UnlockProgText", content, string.Empty, 36f, UiKit.Ink, new Vector2(130f, 54f), new Vector2(430f, 140f), TextAnchor.MiddleLeft, true);
 
-        UiKit.Label("IncomeLabel", content, GameTexts.Get("Idle income"), 34f, UiKit.Ink, new Vector2(560f, 54f), new Vector2(140f, 70f), TextAnchor.MiddleLeft, true);
-        RectTransform coin = UiKit.Box("Coin", content, new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), new Vector2(-250f, -40f));
+        UiKit.Label("IncomeLabel", content, GameTexts.Get("Idle income"), 34f, UiKit.Ink, new Vector2(560f, 54f), new Vector2(-100f, 50f), TextAnchor.MiddleLeft, true);
+        RectTransform coin = UiKit.Box("Coin", content, new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), new Vector2(-346f, -30f));
         UiKit.Rounded(coin, UiKit.Gold, 32f).raycastTarget = false;
         UiKit.Label("Sign", coin, "$", 40f, new Color(0.7f, 0.45f, 0.05f, 1f), new Vector2(64f, 64f), Vector2.Zero, TextAnchor.MiddleCenter, true);
-        panel.rewardText = UiKit.Label("RewardText", content, string.Empty, 70f, new Color(0.85f, 0.6f, 0.1f, 1f), new Vector2(460f, 96f), new Vector2(10f, -40f), TextAnchor.MiddleLeft, true);
+        panel.rewardText = UiKit.Label("RewardText", content, string.Empty, 70f, new Color(0.85f, 0.6f, 0.1f, 1f), new Vector2(460f, 96f), new Vector2(-74f, -30f), TextAnchor.MiddleLeft, true);
         panel.incomeRewardProgBar = Bar(content, "IncomeRewardProgBar", new Vector2(0f, -120f), UiKit.Gold, 760f);
 
         panel.collectBtn = UiKit.Button("StageCollect", content, GameTexts.Get("Collect"), new Vector2(290f, 100f), new Vector2(-330f, -245f), UiKit.Sky);
@@ -109,7 +109,7 @@ internal static class StagePanelLayout
     /// <summary>The play mark on the video collect: a coral disc with a white dot.</summary>
     private static void VideoBadge(RectTransform button)
     {
-        RectTransform badge = UiKit.Box("VideoIcon", button, new Vector2(48f, 48f), new Vector2(1f, 1f), new Vector2(-8f, -8f));
+        RectTransform badge = UiKit.Box("VideoIcon", button, new Vector2(48f, 48f), new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(0.5f, 0.5f));
         UiKit.Rounded(badge, UiKit.Coral, 24f).raycastTarget = false;
         RectTransform dot = UiKit.Box("Play", badge, new Vector2(18f, 18f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         UiKit.Rounded(dot, UiKit.White, 9f).raycastTarget = false;
@@ -117,7 +117,7 @@ internal static class StagePanelLayout
 
     private static void VoucherBadge(RectTransform button)
     {
-        RectTransform badge = UiKit.Box("VoucherIcon", button, new Vector2(60f, 46f), new Vector2(1f, 1f), new Vector2(-8f, -8f));
+        RectTransform badge = UiKit.Box("VoucherIcon", button, new Vector2(60f, 46f), new Vector2(1f, 1f), new Vector2(-10f, -6f), new Vector2(0.5f, 0.5f));
         UiKit.Rounded(badge, UiKit.Gold, 10f).raycastTarget = false;
         UiKit.Label("Mark", badge, "V", 30f, UiKit.White, new Vector2(60f, 46f), Vector2.Zero, TextAnchor.MiddleCenter, true);
     }
