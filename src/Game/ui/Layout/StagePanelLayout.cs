@@ -30,7 +30,7 @@ internal static class StagePanelLayout
         }
         Content(panel, frame);
         Locked(panel, frame);
-        Button close = UiKit.Button("StageClose", frame, GameTexts.Get("Close"), new Vector2(260f, 90f), new Vector2(0f, -375f), UiKit.Coral);
+        Button close = UiKit.Button("StageClose", frame, GameTexts.Get("Close"), new Vector2(260f, 86f), new Vector2(0f, -385f), UiKit.Coral);
         close.AddListener(panel.OnCloseClick);
         panel.canvasGroup = group;
         panel.bgform = frame;
@@ -53,22 +53,22 @@ internal static class StagePanelLayout
         panel.unlockProgBar = Bar(content, "UnlockProgBar", new Vector2(90f, 140f), UiKit.Green);
         panel.unlockProgText = UiKit.Label("UnlockProgText", content, string.Empty, 36f, UiKit.Ink, new Vector2(130f, 54f), new Vector2(430f, 140f), TextAnchor.MiddleLeft, true);
 
-        UiKit.Label("IncomeLabel", content, GameTexts.Get("Idle income"), 34f, UiKit.Ink, new Vector2(560f, 54f), new Vector2(-100f, 50f), TextAnchor.MiddleLeft, true);
-        RectTransform coin = UiKit.Box("Coin", content, new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), new Vector2(-346f, -30f));
+        UiKit.Label("IncomeLabel", content, GameTexts.Get("Idle income"), 34f, UiKit.Ink, new Vector2(560f, 54f), new Vector2(-100f, 0f), TextAnchor.MiddleLeft, true);
+        RectTransform coin = UiKit.Box("Coin", content, new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), new Vector2(-346f, -70f));
         UiKit.Rounded(coin, UiKit.Gold, 32f).raycastTarget = false;
         UiKit.Label("Sign", coin, "$", 40f, new Color(0.7f, 0.45f, 0.05f, 1f), new Vector2(64f, 64f), Vector2.Zero, TextAnchor.MiddleCenter, true);
-        panel.rewardText = UiKit.Label("RewardText", content, string.Empty, 70f, new Color(0.85f, 0.6f, 0.1f, 1f), new Vector2(460f, 96f), new Vector2(-74f, -30f), TextAnchor.MiddleLeft, true);
-        panel.incomeRewardProgBar = Bar(content, "IncomeRewardProgBar", new Vector2(0f, -120f), UiKit.Gold, 760f);
+        panel.rewardText = UiKit.Label("RewardText", content, string.Empty, 70f, new Color(0.85f, 0.6f, 0.1f, 1f), new Vector2(460f, 96f), new Vector2(-74f, -70f), TextAnchor.MiddleLeft, true);
+        panel.incomeRewardProgBar = Bar(content, "IncomeRewardProgBar", new Vector2(0f, -150f), UiKit.Gold, 760f);
 
-        panel.collectBtn = UiKit.Button("StageCollect", content, GameTexts.Get("Collect"), new Vector2(290f, 100f), new Vector2(-330f, -245f), UiKit.Sky);
+        panel.collectBtn = UiKit.Button("StageCollect", content, GameTexts.Get("Collect"), new Vector2(290f, 100f), new Vector2(-330f, -260f), UiKit.Sky);
         panel.collectBtn.AddListener(panel.OnCollectClick);
-        panel.videoBtn = UiKit.Button("StageVideoCollect", content, GameTexts.Get("Collect x3"), new Vector2(290f, 100f), new Vector2(0f, -245f), UiKit.Green);
+        panel.videoBtn = UiKit.Button("StageVideoCollect", content, GameTexts.Get("Collect x3"), new Vector2(290f, 100f), new Vector2(0f, -260f), UiKit.Green);
         panel.videoBtn.AddListener(panel.OnWatchCollectClick);
         VideoBadge(panel.videoBtn.gameObject.rectTransform!);
-        panel.voucherBtn = UiKit.Button("StageVoucherCollect", content, GameTexts.Get("Collect x3"), new Vector2(290f, 100f), new Vector2(0f, -245f), UiKit.Green);
+        panel.voucherBtn = UiKit.Button("StageVoucherCollect", content, GameTexts.Get("Collect x3"), new Vector2(290f, 100f), new Vector2(0f, -260f), UiKit.Green);
         panel.voucherBtn.AddListener(panel.OnVoucherCollectClick);
         VoucherBadge(panel.voucherBtn.gameObject.rectTransform!);
-        panel.enterBtn = UiKit.Button("StageEnter", content, GameTexts.Get(EnterText), new Vector2(290f, 100f), new Vector2(330f, -245f), HudWidgets.Plum);
+        panel.enterBtn = UiKit.Button("StageEnter", content, GameTexts.Get(EnterText), new Vector2(290f, 100f), new Vector2(330f, -260f), HudWidgets.Plum);
         panel.enterBtn.AddListener(panel.EnterStage);
     }
 
