@@ -41,6 +41,24 @@ public sealed class MapTravelTests : SpineScope
         Assert.Equal("Locked", map.nameTexts[2].text);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void After_a_restart_the_huds_map_dot_follows_the_saved_new_market_flag(int flag, bool lit)
+    {
+        var store = new Corvel.Engine.Storage.MemoryKeyValueStore();
+        var first = new MapGame(store);
+        PlayerLocalData.SetMapIsUnlock(2, 1);
+        PlayerLocalData.IsFirstClickMap = flag;
+        first.Game.Fixture.Dispose();
+
+        var again = new MapGame(store);
+        again.Game.Fixture.Host.RunFrame();
+
+        Assert.Equal(lit, Hud.nextRedSP!.activeSelf);
+        Assert.Equal(lit, again.ShowMap().redPoint!.activeSelf);
+    }
+
     [Fact]
     public void The_map_marks_the_current_market_among_four_and_each_lot_opens_its_card()
     {

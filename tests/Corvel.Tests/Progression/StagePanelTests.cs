@@ -188,6 +188,32 @@ public sealed class StagePanelTests : SpineScope
         Assert.False(card.collectBtn!.interactable);
     }
 
+    [Fact]
+    public void An_open_card_rechecks_its_minutes_without_allocating_and_rewrites_itself_when_a_minute_passes()
+    {
+        var game = new MapGame();
+        MapGame.BuyInMarketTwo(2);
+        MapGame.OpenMarketTwo(90);
+        StagePanel card = game.Card(2);
+        for (int i = 0; i < 120; i++)
+        {
+            card.Update();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            card.Update();
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("150", card.rewardText!.text);
+
+        // Twelve minutes on, 0.5 × 600 × 102 / 180.
+        card.Clock = static () => MapGame.Now.AddMinutes(12);
+        game.Game.Fixture.Host.RunSeconds(1.5f);
+        Assert.Equal("170", card.rewardText.text);
+    }
+
     [Theory]
     [InlineData(0.5f, 2, 90, 150)]
     [InlineData(0.8f, 2, 90, 240)]
