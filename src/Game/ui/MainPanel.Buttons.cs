@@ -150,6 +150,8 @@ public sealed partial class MainPanel
     {
         _ = sender;
         InitQuickUpButtons();
+        // A paid gate opens the next market: the dot comes on at once.
+        RefreshNextDot();
         if (key == EventKey.Fever)
         {
             ShowFeverTile();
@@ -203,6 +205,10 @@ public sealed partial class MainPanel
         _ = sender;
         RefreshTaskDot();
     }
+
+    /// <summary>The map's dot: a newly opened market waits to be visited, or the world map has one to build.</summary>
+    private void RefreshNextDot() =>
+        nextRedSP?.SetActive(PlayerLocalData.IsFirstClickMap == 1 || MainPanelRules.CanBuildLater(PlayerLocalData.CurMapid));
 
     private void RefreshTaskDot() => taskRedSP?.SetActive(TaskManager.Instance.GetCanReward());
 

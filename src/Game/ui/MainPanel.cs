@@ -117,7 +117,7 @@ public sealed partial class MainPanel : UIBase, IUpdatable
         InitQuickUpButtons();
         InitFeverTile();
         RefreshTaskDot();
-        nextRedSP?.SetActive(MainPanelRules.CanBuildLater(PlayerLocalData.CurMapid));
+        RefreshNextDot();
         moreButtons = PlayerLocalData.CurMapid != 1 || IsViewingAll() || MainPanelRules.IsCreatorVideoUnlocked(DataManager.Instance.UnlockDataList);
         devButtons?.SetActive(GameApp.Options.Dev);
         RefreshUpgradeTip();

@@ -200,24 +200,24 @@ public sealed class PanelManagerTests : TestWorld
         UIManager ui = Ui;
         var counter = new GameObject("counter", World).AddComponent<Counter>();
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ShowUI_PointUp, counter, _ => counter.Count++);
-        Assert.False(ui.IsRegistered(UIManager.UIType.MAP));
+        Assert.False(ui.IsRegistered(UIManager.UIType.CHANGENAME));
         Assert.False(ui.IsRegistered(UIManager.UIType.RESERVED5));
         Assert.True(ui.IsRegistered(UIManager.UIType.TASK));
         Assert.True(ui.IsRegistered(UIManager.UIType.TIP));
 
-        Assert.Null(ui.ShowPanel(UIManager.UIType.MAP, true));
+        Assert.Null(ui.ShowPanel(UIManager.UIType.CHANGENAME, true));
         Assert.Null(ui.ShowPanel(UIManager.UIType.RESERVED5, true));
 
-        Assert.Null(ui.GetPanel(UIManager.UIType.MAP));
-        Assert.False(ui.IsActive(UIManager.UIType.MAP));
+        Assert.Null(ui.GetPanel(UIManager.UIType.CHANGENAME));
+        Assert.False(ui.IsActive(UIManager.UIType.CHANGENAME));
         Assert.Equal(0, ui.BackStackCount);
         Assert.Equal(0, counter.Count);
-        Assert.Contains(LogLines, l => l.Contains("MAP", System.StringComparison.Ordinal) && l.Contains("not shown", System.StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("CHANGENAME", System.StringComparison.Ordinal) && l.Contains("not shown", System.StringComparison.Ordinal));
 
         // A panel that lands later is shown like any other.
-        Register<PlainPanel>(World, UIManager.UIType.MAP, frame: false, group: true);
-        Assert.True(ui.IsRegistered(UIManager.UIType.MAP));
-        Assert.IsType<PlainPanel>(ui.ShowPanel(UIManager.UIType.MAP, true));
+        Register<PlainPanel>(World, UIManager.UIType.CHANGENAME, frame: false, group: true);
+        Assert.True(ui.IsRegistered(UIManager.UIType.CHANGENAME));
+        Assert.IsType<PlainPanel>(ui.ShowPanel(UIManager.UIType.CHANGENAME, true));
         Assert.Equal(1, counter.Count);
     }
 

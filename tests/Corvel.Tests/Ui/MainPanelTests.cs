@@ -251,15 +251,17 @@ public sealed class MainPanelTests : TestWorld
         MainPanel hud = Hud(2);
         Host.RunSeconds(6f);
 
-        foreach (Button? b in new[] { hud.upgradeBtn, hud.mapBtn, hud.OrderBtn })
+        foreach (Button? b in new[] { hud.upgradeBtn, hud.OrderBtn })
         {
             Assert.False(b!.gameObject.activeSelf, b.Name);
         }
         Assert.False(Click("UpgradeBtn"));
-        // The settings, skin and task panels are in the build: their buttons show; so is the order panel, whose button waits for an order.
+        // The settings, skin, task and map panels are in the build: their buttons show; so is the order panel, whose button waits for an order.
         Assert.True(hud.setBtn!.gameObject.activeSelf);
         Assert.True(hud.skinBtn!.gameObject.activeSelf);
         Assert.True(hud.taskBtn!.gameObject.activeSelf);
+        // The map panel is in the build too: outside the first market its button shows.
+        Assert.True(hud.mapBtn!.gameObject.activeSelf);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, true);
         Assert.True(hud.OrderBtn!.gameObject.activeSelf);
     }

@@ -23,6 +23,8 @@ public static class PanelResources
         Register(world, UIManager.UIType.ORDER, OrderPanelLayout.Build);
         Register(world, UIManager.UIType.SKIN, SkinPanelLayout.Build);
         Register(world, UIManager.UIType.TASK, TaskPanelLayout.Build);
+        Register(world, UIManager.UIType.MAP, MapPanelLayout.Build);
+        Register(world, UIManager.UIType.STAGE, StagePanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
