@@ -139,6 +139,8 @@ public sealed partial class UIManager : Component, IUpdatable
         }
     }
 
+    private static readonly UIType[] BackClosable = { UIType.STAGE, UIType.MAP, UIType.TASK, UIType.ORDER };
+
     public void Update()
     {
         InputState input = World.Input;
@@ -149,6 +151,15 @@ public sealed partial class UIManager : Component, IUpdatable
         if (IsHouseAdShowing())
         {
             return;
+        }
+        // Cards and lists opened over the HUD close first, the card before the map it came from.
+        for (int i = 0; i < BackClosable.Length; i++)
+        {
+            if (IsActive(BackClosable[i]))
+            {
+                HidePanel(BackClosable[i], true);
+                return;
+            }
         }
         if (panelStack.Count == 0)
         {

@@ -76,6 +76,23 @@ public sealed class PanelManagerTests : TestWorld
     }
 
     [Fact]
+    public void Back_key_closes_a_stage_card_then_the_map_under_it_before_the_exit_dialog()
+    {
+        UIManager ui = Ui;
+        ui.ShowPanel(UIManager.UIType.MAP);
+        ui.ShowPanel(UIManager.UIType.STAGE);
+        BackKey();
+        Assert.False(ui.IsActive(UIManager.UIType.STAGE));
+        Assert.True(ui.IsActive(UIManager.UIType.MAP));
+        Assert.False(ui.IsActive(UIManager.UIType.RATE));
+        BackKey();
+        Assert.False(ui.IsActive(UIManager.UIType.MAP));
+        Assert.False(ui.IsActive(UIManager.UIType.RATE));
+        BackKey();
+        Assert.True(ui.IsActive(UIManager.UIType.RATE));
+    }
+
+    [Fact]
     public void Back_key_closes_the_only_stacked_panel_then_opens_the_exit_dialog_then_closes_it()
     {
         UIManager ui = Ui;

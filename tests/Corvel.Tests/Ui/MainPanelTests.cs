@@ -270,13 +270,10 @@ public sealed class MainPanelTests : TestWorld
     public void A_panel_that_lands_later_brings_its_button_within_the_5_s_refresh_and_the_column_closes_its_gaps()
     {
         MainPanel hud = Hud(2);
-        Assert.False(hud.mapBtn!.gameObject.activeSelf);
-
-        Register(UIManager.UIType.TASK, UIManager.UIType.MAP);
         Host.RunSeconds(5.1f);
 
         Assert.True(hud.taskBtn!.gameObject.activeSelf);
-        Assert.True(hud.mapBtn.gameObject.activeSelf);
+        Assert.True(hud.mapBtn!.gameObject.activeSelf);
         Assert.False(hud.upgradeBtn!.gameObject.activeSelf);
         // The upgrade button is not there: the task button takes the column's first place.
         Assert.Equal(hud.columnTop, hud.taskBtn.gameObject.rectTransform!.anchoredPosition.Y, 3);

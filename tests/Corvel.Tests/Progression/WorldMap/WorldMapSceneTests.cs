@@ -75,8 +75,8 @@ public sealed class WorldMapSceneTests
     public void In_Japanese_the_names_the_signs_and_the_hint_are_Japanese()
     {
         using var map = new WorldMapGame(opened: 2, language: "ja");
-        Assert.Equal("海辺のマーケット", map.Lot(1).marketNameUi!.text);
-        Assert.Equal("農場のマーケット", map.Lot(2).marketNameUi!.text);
+        Assert.Equal("シーサイドマーケット", map.Lot(1).marketNameUi!.text);
+        Assert.Equal("ファームマーケット", map.Lot(2).marketNameUi!.text);
         Assert.Equal("売り地", map.Lot(3).marketNameUi!.text);
         Corvel.Engine.Transform hud = map.Scene.BackBtn!.transform.parent!;
         Assert.Equal("マーケットに車で入ると中に入れます", hud.Find("HintPill/HintTxt")!.gameObject.GetComponent<Corvel.Engine.UI.Text>()!.text);
@@ -98,7 +98,7 @@ public sealed class WorldMapSceneTests
     [Theory]
     [InlineData("Farm Market", 34f)]
     [InlineData("Marché du bord de mer", 28.6f)]
-    [InlineData("オアシスのマーケット", 34f)]
+    [InlineData("オアシスマーケット", 34f)]
     [InlineData("समुद्र तट बाज़ार", 34f)]
     public void A_long_name_gets_a_smaller_font_so_it_fits_its_tag(string name, float most)
     {
