@@ -20,6 +20,8 @@ public sealed class DecorationBuilder : IMarketObjectBuilder
         }
         look.localScale = new Vector3(scale);
         Vector3 solid = ModelDecor.TryBuild(style, look, record) ?? HarbourDecor.Build(style, look, record, context.Theme) ?? LandDecor.Build(style, look, record, context.Theme)
+            ?? FarmLooks.Decor(style, look, record, context.Theme) ?? OasisLooks.Decor(style, look, record, context.Theme)
+            ?? CityHarbourLooks.Decor(style, look, record, context.Theme)
             ?? throw record.Fail("decoration style \"" + style + "\" is unknown");
         if (solid != Vector3.Zero)
         {
