@@ -498,6 +498,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
         GoToExit();
         AudioManager.Instance.PlaySound(MusicName.pay);
         counter?.DropCash(packAmount, transform.position);
+        PlayerLocalData.ShoppersServed++;
     }
 
     private void GoToExit()

@@ -53,6 +53,7 @@ public static class MarketSceneBuilder
         gm.botCar = layout.Car;
         gm.Player = player;
         gm.Boosts = hub.AddComponent<BoostClocks>();
+        hub.AddComponent<PlayClock>();
         market.Hub = gm;
 
         market.Registry = new GameObject("InteractiveController", world).AddComponent<InteractiveController>();

@@ -32,6 +32,8 @@ public static partial class PlayerLocalData
         CurMapid = 1;
         CustomLimit = GameConfig.deCustomLimit;
         Coin = 100;
+        // The starting cash is a gift, not earnings.
+        CashEarned = 0f;
         Voucher = 0;
         PlayerSpeed = 1;
         PlayerStack = 1;

@@ -87,7 +87,12 @@ public static partial class PlayerLocalData
         get => coin;
         set
         {
-            coin = Math.Max(value, 0f);
+            float next = Math.Max(value, 0f);
+            if (next > coin && float.IsFinite(next))
+            {
+                CashEarned += next - coin;
+            }
+            coin = next;
             Store.SetFloat(PlayerLocalDataKeys.PlayerCoin, value);
             RaiseMoneyChanged();
         }

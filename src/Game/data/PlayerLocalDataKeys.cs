@@ -40,6 +40,12 @@ public static class PlayerLocalDataKeys
     public const string WindowMode = "WindowMode";
     public const string AdBreaks = "AdBreaks";
 
+    // The whole game's figures, shown when every market is open.
+    public const string StatPlaySeconds = "Stats-PlaySeconds";
+    public const string StatCashEarned = "Stats-CashEarned";
+    public const string StatShoppersServed = "Stats-ShoppersServed";
+    public const string AllMarketsOpen = "AllMarketsOpen";
+
     // Whether the running fever is the free one (its bar is out of the free length).
     public const string FeverIsFree = "ButtonType-free";
 

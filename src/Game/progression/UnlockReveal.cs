@@ -81,6 +81,7 @@ public static class UnlockReveal
             EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.UnlockKale, null);
         }
         TaskManager.Instance.AddCompValueByType(TaskType.UNLOCKAREA, 1);
+        FinaleWatch.SpotBought(map);
     }
 
     private static CameraController? Camera(Component spot)

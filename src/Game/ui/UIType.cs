@@ -28,6 +28,7 @@ public sealed partial class UIManager
         COUPONSPANEL = 20,
         MAP = 21,
         SAVEFAILED = 22,
+        FINALE = 23,
     }
 
     /// <summary>Resource name of each panel type.</summary>
@@ -56,6 +57,7 @@ public sealed partial class UIManager
         "CouponsPanel",
         "MapPanel",
         "SaveFailedPanel",
+        "FinalePanel",
     };
 
     // Built once: the HUD asks whether panels are registered while it runs.

@@ -67,11 +67,15 @@ public static class MarketStartSteps
     /// <summary>Shoppers start coming once some good is on offer, and the unlocks that bring the first good start them too.</summary>
     public static void ShopperSpawner(MarketService market) => market.Hub?.StartShoppers();
 
-    /// <summary>The daily tasks' new-day check (a session may run past midnight), then the main panel.</summary>
+    /// <summary>
+    /// The daily tasks' new-day check (a session may run past midnight), then the main panel; a last
+    /// market found complete but never celebrated (bought before the celebration existed) celebrates now.
+    /// </summary>
     public static void Hud(MarketService market)
     {
         Progression.TaskManager.Instance.UpdateDailyTask();
         market.Ui?.ShowPanel(UIManager.UIType.MAIN, true);
+        Progression.FinaleWatch.SpotBought(PlayerLocalData.CurMapid);
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public static class PanelResources
         Register(world, UIManager.UIType.TASK, TaskPanelLayout.Build);
         Register(world, UIManager.UIType.MAP, MapPanelLayout.Build);
         Register(world, UIManager.UIType.STAGE, StagePanelLayout.Build);
+        Register(world, UIManager.UIType.FINALE, FinalePanelLayout.Build);
     }
 
     private static void Register(World world, UIManager.UIType type, System.Action<GameObject> build) =>
