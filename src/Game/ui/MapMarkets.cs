@@ -25,6 +25,13 @@ public static class MapMarkets
     /// <summary>The picture of the market's first plot, painted from its model.</summary>
     public static Sprite Icon(int mapId) => HouseClipSprites.MakerOf(IconGoods[Index(mapId)]);
 
+    /// <summary>
+    /// Whether every spot of market <paramref name="mapId"/> is bought: the gate is each market's
+    /// last spot and opens the next one; the last market has no gate and is complete once celebrated.
+    /// </summary>
+    public static bool IsComplete(int mapId) =>
+        mapId < Count ? PlayerLocalData.GetMapIsUnlock(mapId + 1) : PlayerLocalData.AllMarketsOpen;
+
     /// <summary>The highest market opened so far (market 1 always is).</summary>
     public static int HighestOpened()
     {

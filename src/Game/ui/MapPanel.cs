@@ -33,6 +33,9 @@ public sealed class MapPanel : UIBase
     /// <summary>The padlock over each lot not opened yet.</summary>
     public GameObject[] locks = Array.Empty<GameObject>();
 
+    /// <summary>The tick on each lot whose market has every spot bought.</summary>
+    public GameObject[] doneBadges = Array.Empty<GameObject>();
+
     public RectTransform? mapArrow;
     public GameObject? redPoint;
     public Button? worldBtn;
@@ -67,6 +70,10 @@ public sealed class MapPanel : UIBase
             if (i < locks.Length)
             {
                 locks[i].SetActive(!opened);
+            }
+            if (i < doneBadges.Length)
+            {
+                doneBadges[i].SetActive(opened && MapMarkets.IsComplete(map));
             }
             if (here && mapArrow != null)
             {

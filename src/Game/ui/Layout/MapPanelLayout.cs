@@ -39,6 +39,7 @@ internal static class MapPanelLayout
         panel.stageTexts = new Text[count];
         panel.nameTexts = new Text[count];
         panel.locks = new GameObject[count];
+        panel.doneBadges = new GameObject[count];
         panel.hereTags = new GameObject[count];
         for (int i = 0; i < count; i++)
         {
@@ -127,6 +128,7 @@ internal static class MapPanelLayout
         picture.sprite = MapMarkets.Icon(mapId);
         picture.raycastTarget = false;
         panel.locks[index] = Padlock(lot);
+        panel.doneBadges[index] = DoneBadge(lot);
         RectTransform plate = UiKit.Box("Plate" + mapId, map, new Vector2(330f, 64f), new Vector2(0.5f, 0.5f), at + new Vector2(0f, -LotSize * 0.5f - 40f));
         UiKit.Rounded(plate, UiKit.Paper, 32f).raycastTarget = false;
         panel.nameTexts[index] = UiKit.Label("Name", plate, string.Empty, 32f, UiKit.Ink, new Vector2(310f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, true);
@@ -141,6 +143,19 @@ internal static class MapPanelLayout
     }
 
     /// <summary>A padlock over a lot not opened yet: a dimmed lawn, the shackle and the body.</summary>
+    // A green tick on the lot's shoulder once every spot of that market is bought.
+    private static GameObject DoneBadge(RectTransform lot)
+    {
+        RectTransform badge = UiKit.Box("Done", lot, new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), new Vector2(LotSize * 0.36f, LotSize * 0.36f));
+        Image disc = UiKit.Rounded(badge, UiKit.Green, 32f);
+        disc.outlineWidth = 4f;
+        disc.outlineColor = UiKit.White;
+        disc.raycastTarget = false;
+        UiKit.Label("Tick", badge, "\u2714", 36f, UiKit.White, new Vector2(64f, 64f), Vector2.Zero, TextAnchor.MiddleCenter, true).raycastTarget = false;
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
     private static GameObject Padlock(RectTransform lot)
     {
         RectTransform cover = UiFactory.CreateStretched("Lock", lot);

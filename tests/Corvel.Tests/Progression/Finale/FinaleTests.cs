@@ -74,11 +74,38 @@ public sealed class FinaleTests : SpineScope
     }
 
     [Fact]
+    public void The_map_ticks_each_market_whose_spots_are_all_bought_the_last_once_celebrated()
+    {
+        UnlockGame game = InMarket(1);
+        for (int m = 2; m <= 4; m++)
+        {
+            PlayerLocalData.SetMapIsUnlock(m, 1);
+        }
+        var map = (MapPanel)UIManager.Instance!.ShowPanel(UIManager.UIType.MAP)!;
+        game.Fixture.Host.RunFrame();
+        Assert.Equal(new[] { true, true, true, false }, Ticks(map));
+
+        PlayerLocalData.AllMarketsOpen = true;
+        map.RefreshUI();
+        Assert.Equal(new[] { true, true, true, true }, Ticks(map));
+    }
+
+    [Fact]
     public void A_new_game_starts_with_nothing_earned()
     {
         _ = new GameFixture();
         Assert.Equal(0f, PlayerLocalData.CashEarned);
         Assert.Equal(100f, PlayerLocalData.Coin);
+    }
+
+    private static bool[] Ticks(MapPanel map)
+    {
+        var ticks = new bool[map.doneBadges.Length];
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            ticks[i] = map.doneBadges[i].activeSelf;
+        }
+        return ticks;
     }
 
     private static UnlockGame InMarket(int map)
