@@ -23,7 +23,7 @@ public sealed class UpgradeUI : Component, ILateUpdatable
     {
         if (title != null)
         {
-            title.text = type == UpgradeType.Speed ? SpeedTitle : StackTitle;
+            title.text = CorvelPlaza.Core.GameTexts.Get(type == UpgradeType.Speed ? SpeedTitle : StackTitle);
         }
         Target = target;
         follow.Bind();

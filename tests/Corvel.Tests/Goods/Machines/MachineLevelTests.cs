@@ -114,6 +114,13 @@ public sealed class MachineLevelTests : MachineScope
 
         Host.RunSeconds(2.1f);
         Assert.False(label.gameObject.activeSelf);
+
+        // The label speaks the player's language.
+        PlayerLocalData.localLanguage = "de";
+        label.Init(UpgradeType.Speed, huller.transform);
+        Assert.Equal("Tempo", label.title!.text);
+        label.Init(UpgradeType.Stack, huller.transform);
+        Assert.Equal("Stapel", label.title!.text);
         Assert.Equal(1, CorvelPlaza.Core.PoolManager.Instance.IdleCount(UpgradeUITemplate.Name));
     }
 
