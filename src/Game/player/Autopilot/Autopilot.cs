@@ -65,6 +65,13 @@ public sealed class Autopilot : Component, IUpdatable
     private const float FeverRetrySeconds = 10f;
     private float feverWait;
 
+    /// <summary>Whether a finished market's open gate is taken to the next market (on by default).</summary>
+    public bool TakesGates
+    {
+        get => planner.TakesGates;
+        set => planner.TakesGates = value;
+    }
+
     /// <summary>Plans made so far.</summary>
     public int Plans { get; private set; }
 

@@ -14,4 +14,7 @@ public enum AutopilotJob
 
     /// <summary>Goods the drive-through car's order needs, carried to the car.</summary>
     Car = 8,
+
+    /// <summary>Every spot is bought and the gate is open: stand in its zone to drive on to the next market.</summary>
+    Gate = 9,
 }

@@ -28,6 +28,11 @@ public sealed class AutopilotPlanner
 
     private readonly Dictionary<Type, int> carried = new();
 
+    private const string GateZoneName = "GateZone";
+
+    /// <summary>Whether a finished market's open forward gate is taken to the next market.</summary>
+    public bool TakesGates { get; set; } = true;
+
     /// <summary>What the spot saved for still costs, as of the last plan; infinity when no spot is on offer.</summary>
     public float SavingFor { get; private set; } = float.PositiveInfinity;
 
@@ -44,6 +49,11 @@ public sealed class AutopilotPlanner
         if (cheapest != null && cheapestPrice <= coins + 0.5f)
         {
             Offer(ref best, AutopilotJob.Pay, cheapest.transform.position, cheapest, null, 100f - (Distance(at, cheapest.transform.position) * 0.1f));
+        }
+        if (cheapest == null && TakesGates && OpenGate(registry) is NextLevel gate)
+        {
+            // Nothing left to buy here: the next market is where the money is.
+            Offer(ref best, AutopilotJob.Gate, AreaPoint(gate.transform, GateZoneName), gate, null, 95f);
         }
         PlanCounters(ref best, registry, at, coins, cheapest != null ? cheapestPrice : float.MaxValue);
         if (player.Products.Count > 0)
@@ -76,6 +86,8 @@ public sealed class AutopilotPlanner
                 return Count(player.Products, task.Kind) == 0 || task.Target is not ISaverProduct saver || Vacancy(saver, task.Kind) == 0 || waited > 4f;
             case AutopilotJob.Car:
                 return task.Kind == null || Count(player.Products, task.Kind) == 0 || Car() is not { } car || car.Wanted(task.Kind) == 0 || waited > 4f;
+            case AutopilotJob.Gate:
+                return task.Target is not NextLevel open || !open.gameObject.activeInHierarchy || waited > 6f;
             case AutopilotJob.Trash:
                 return player.Products.Count == 0 || waited > 4f;
             case AutopilotJob.Wait:
@@ -198,6 +210,11 @@ public sealed class AutopilotPlanner
     }
 
     private static IOrderCar? Car() => GameManager.Instance?.OrderCar;
+
+    // The market's forward gate once paid, when a market lies beyond it.
+    private static NextLevel? OpenGate(InteractiveController registry) =>
+        registry.nextLevel is NextLevel gate && gate.IsUnlock && gate.isNext == 1 && gate.gameObject.activeInHierarchy
+            && PlayerLocalData.CurMapid < GameConfig.ThemeCount ? gate : null;
 
     private static int CarWanted(Type kind) => Car() is { } car ? car.Wanted(kind) : 0;
 
