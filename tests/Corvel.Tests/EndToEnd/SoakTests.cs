@@ -35,6 +35,8 @@ public sealed class SoakTests : SpineScope
         Utility.Rng = new Random(4);
         var game = new GameFixture(options: new GameOptions { Headless = true, AllUnlocked = true, Autopilot = true });
         game.BootToMarket();
+        // The soak stays in its market: its open gate is not taken.
+        CorvelPlaza.Player.Autopilot.Active!.TakesGates = false;
         int errors = Log.ErrorCount;
         var invariants = new MarketInvariants();
         Run(game, invariants, (int)(WarmUpHours * FramesPerHour));

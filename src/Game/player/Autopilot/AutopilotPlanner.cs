@@ -87,7 +87,7 @@ public sealed class AutopilotPlanner
             case AutopilotJob.Car:
                 return task.Kind == null || Count(player.Products, task.Kind) == 0 || Car() is not { } car || car.Wanted(task.Kind) == 0 || waited > 4f;
             case AutopilotJob.Gate:
-                return task.Target is not NextLevel open || !open.gameObject.activeInHierarchy || waited > 6f;
+                return !TakesGates || task.Target is not NextLevel open || !open.gameObject.activeInHierarchy || waited > 6f;
             case AutopilotJob.Trash:
                 return player.Products.Count == 0 || waited > 4f;
             case AutopilotJob.Wait:
