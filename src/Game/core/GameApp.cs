@@ -66,9 +66,11 @@ public static class GameApp
             analytics.Dispose();
             analytics = null;
         }
+        // Torn down first: what objects write as they go (a running fever's or order's clock) is
+        // still committed when the store closes.
+        TearDown(world);
         GameRuntime.Store.Close();
         SaveWriteNotice = null;
-        TearDown(world);
         Log.Info("game stopped");
         Log.Flush();
     }

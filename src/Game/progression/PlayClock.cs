@@ -3,10 +3,13 @@ using CorvelPlaza.Data;
 
 namespace CorvelPlaza.Progression;
 
-/// <summary>Counts the time played in the markets for the whole game's summary, written every few seconds and on leaving.</summary>
+/// <summary>
+/// Counts the time played in the markets for the whole game's summary, written every second (not
+/// on teardown: at quit the store may already be closed), so at most a second goes uncounted.
+/// </summary>
 public sealed class PlayClock : Component, IUpdatable
 {
-    private const float SaveSeconds = 5f;
+    private const float SaveSeconds = 1f;
 
     private float pending;
 
@@ -18,8 +21,6 @@ public sealed class PlayClock : Component, IUpdatable
             Flush();
         }
     }
-
-    protected override void OnDestroy() => Flush();
 
     private void Flush()
     {

@@ -74,6 +74,8 @@ public sealed class OrderAndFeverSigkillTests : IDisposable
             Assert.True(again.WaitForExit(Timeout), "the restarted game did not finish\n" + again.Errors);
             Assert.Equal(0, again.ExitCode);
             Assert.DoesNotContain("damaged", again.Errors, StringComparison.Ordinal);
+            // Quitting with an order and a fever running logs no error.
+            Assert.DoesNotContain(" E ", again.Errors, StringComparison.Ordinal);
         }
         // The restart took the order and the fever up where they were and ran them on (a clean
         // quit writes the clocks as they stand).

@@ -142,7 +142,8 @@ public sealed class DamagedSaveLaunchTests : IDisposable
         Dictionary<string, object> after = disk.Rows();
         foreach (KeyValuePair<string, object> pair in before)
         {
-            if (!pair.Key.Contains("IncomeTime", StringComparison.Ordinal) && pair.Key != "MaxUnlockLevel")
+            // Clocks move with every launch: the idle incomes' starts and the time played.
+            if (!pair.Key.Contains("IncomeTime", StringComparison.Ordinal) && pair.Key != "MaxUnlockLevel" && pair.Key != "Stats-PlaySeconds")
             {
                 Assert.True(after.TryGetValue(pair.Key, out object? value) && Equals(pair.Value, value), pair.Key + " changed from " + pair.Value + " to " + value);
             }
