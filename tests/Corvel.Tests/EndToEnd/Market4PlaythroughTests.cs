@@ -23,6 +23,7 @@ public sealed class Market4PlaythroughTests : SpineScope
     private const int FramesPerSecond = 60;
     private const float TargetMinutes = 90f;
     private const int LimitMinutes = 180;
+    private const int LiveMinutesAfter = 60;
 
     private static readonly string[] Goods =
     {
@@ -40,8 +41,9 @@ public sealed class Market4PlaythroughTests : SpineScope
         var store = new MemoryKeyValueStore();
         store.SetInt(PlayerLocalDataKeys.FirstEnterGame, 1);
         store.SetInt(PlayerLocalDataKeys.IsAcceptProctol, 1);
-        store.SetInt(PlayerLocalDataKeys.PlayerSpeed, 1);
-        store.SetInt(PlayerLocalDataKeys.PlayerStack, 1);
+        // Three markets on, the player has bought some of its own levels.
+        store.SetInt(PlayerLocalDataKeys.PlayerSpeed, 2);
+        store.SetInt(PlayerLocalDataKeys.PlayerStack, 3);
         store.SetFloat(PlayerLocalDataKeys.PlayerCoin, 0f);
         for (int map = 1; map <= Map; map++)
         {
@@ -166,6 +168,21 @@ public sealed class Market4PlaythroughTests : SpineScope
         Autopilot pilot = Autopilot.Active!;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
         Assert.InRange(minutes, TargetMinutes * 0.8f, TargetMinutes * 1.2f);
+
+        // Played on after the last spot: the car, the fever and the thief work here as in the first market.
+        var live = new LiveFeatures();
+        int liveEnd = frame + (LiveMinutesAfter * 60 * FramesPerSecond);
+        for (; invariants.Breach == null && frame < liveEnd; frame++)
+        {
+            game.Host.RunFrame();
+            invariants.Check(frame);
+            live.Observe();
+        }
+        output.WriteLine(live.ToString());
+        Assert.True(invariants.Breach == null, invariants.Breach);
+        Assert.True(live.Fevers >= 1, "no fever in the city harbour: " + live);
+        Assert.True(live.Orders >= 1, "the car never had an order filled: " + live);
+        Assert.True(live.Chases >= 1, "no thief was chased: " + live);
 
         foreach (IStaffMember member in InteractiveController.Instance!.botList)
         {
