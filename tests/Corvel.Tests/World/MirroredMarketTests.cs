@@ -16,6 +16,9 @@ public sealed class MirroredMarketTests : LayoutTestScope
 
     public static TheoryData<int> Markets() => new() { 2, 3, 4 };
 
+    // Markets not laid out yet; the city harbour (4) has its goods now.
+    public static TheoryData<int> EmptyMarkets() => new() { 2, 3 };
+
     [Theory]
     [MemberData(nameof(Frame))]
     public void MarketTwoIsMarketOnesFrameMirroredOnX(string name)
@@ -30,7 +33,7 @@ public sealed class MirroredMarketTests : LayoutTestScope
     }
 
     [Theory]
-    [MemberData(nameof(Markets))]
+    [MemberData(nameof(EmptyMarkets))]
     public void LaterMarketsHoldNoGoodsYet(int map)
     {
         foreach (LayoutRecord record in MarketLayout.Load(map).Records)
