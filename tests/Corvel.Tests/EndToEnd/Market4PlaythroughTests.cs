@@ -159,6 +159,8 @@ public sealed class Market4PlaythroughTests : SpineScope
         }
         Assert.True(invariants.Breach == null, invariants.Breach);
         Assert.True(finishedAt >= 0, "market 4 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
+        // The last market's last spot celebrates every market open, once, and play goes on.
+        Assert.True(PlayerLocalData.AllMarketsOpen, "the last spot brought no celebration");
         float minutes = finishedAt / (60f * FramesPerSecond);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 4 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, Staff()));
         foreach (KeyValuePair<string, float> hire in hired)

@@ -29,7 +29,7 @@ public sealed class Autopilot : Component, IUpdatable
     private const ulong BeforeTheMarket = 1UL << 63;
 
     // Buttons a panel may put in the way, in the order they are tried.
-    private static readonly string[] PanelButtons = { "Accept", "Claim", "ClaimVoucher", "Close", "CloseBtn", "Continue" };
+    private static readonly string[] PanelButtons = { "Accept", "Claim", "ClaimVoucher", "Close", "CloseBtn", "Continue", "KeepPlaying" };
 
     // The panels made so far that may stand in the way, read again only when one is made.
     private readonly List<KeyValuePair<UIManager.UIType, UIBase>> watched = new();
