@@ -5,6 +5,7 @@ using Corvel.Tests.Spine;
 using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.Player;
 using CorvelPlaza.Progression;
 using Xunit;
 using Xunit.Abstractions;
