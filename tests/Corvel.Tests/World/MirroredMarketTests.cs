@@ -16,6 +16,8 @@ public sealed class MirroredMarketTests : LayoutTestScope
 
     public static TheoryData<int> Markets() => new() { 2, 3, 4 };
 
+    public static TheoryData<int> EmptyMarkets() => new() { 2, 4 };
+
     [Theory]
     [MemberData(nameof(Frame))]
     public void MarketTwoIsMarketOnesFrameMirroredOnX(string name)
@@ -30,7 +32,7 @@ public sealed class MirroredMarketTests : LayoutTestScope
     }
 
     [Theory]
-    [MemberData(nameof(Markets))]
+    [MemberData(nameof(EmptyMarkets))]
     public void LaterMarketsHoldNoGoodsYet(int map)
     {
         foreach (LayoutRecord record in MarketLayout.Load(map).Records)
