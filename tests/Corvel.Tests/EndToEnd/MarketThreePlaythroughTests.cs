@@ -19,6 +19,7 @@ public sealed class MarketThreePlaythroughTests : SpineScope
     private const int FramesPerSecond = 60;
     private const float TargetMinutes = 75f;
     private const int LimitMinutes = 150;
+    private const int LiveMinutesAfter = 30;
 
     private static readonly string[] Goods =
     {
@@ -114,11 +115,26 @@ public sealed class MarketThreePlaythroughTests : SpineScope
             output.WriteLine(line);
         }
 
+        int steps = finishedAt >= 0 ? LevelSteps() : 0;
+
+        // Played on after the last spot: the car, the fever and the thief keep going here too.
+        var live = new LiveFeatures();
+        for (int frame = finishedAt; finishedAt >= 0 && invariants.Breach == null && frame < finishedAt + (LiveMinutesAfter * 60 * FramesPerSecond); frame++)
+        {
+            game.Host.RunFrame();
+            invariants.Check(frame);
+            live.Observe();
+        }
+        output.WriteLine(live.ToString());
+
         Assert.True(invariants.Breach == null, invariants.Breach);
         Assert.True(finishedAt >= 0, "the oasis was not finished within " + LimitMinutes + " simulated minutes: " + seen.Count + " unlocked");
         float minutes = finishedAt / (60f * FramesPerSecond);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "the oasis finished in {0:F1} simulated minutes, {1} level steps", minutes, LevelSteps()));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "the oasis finished in {0:F1} simulated minutes, {1} level steps bought by then", minutes, steps));
         Assert.InRange(minutes, TargetMinutes * 0.8f, TargetMinutes * 1.2f);
+        Assert.True(live.Orders >= 1, "the autopilot never filled a car order in the oasis: " + live);
+        Assert.True(live.Chases >= 1, "no thief was chased in the oasis: " + live);
+        Assert.True(live.Fevers >= 1, "no fever in the oasis: " + live);
         foreach (IStaffMember member in InteractiveController.Instance!.botList)
         {
             Assert.True(member.IsUnlock, member.Name + " was never hired");
