@@ -16,8 +16,8 @@ public sealed class MirroredMarketTests : LayoutTestScope
 
     public static TheoryData<int> Markets() => new() { 2, 3, 4 };
 
-    // Markets not laid out yet; the city harbour (4) has its goods now.
-    public static TheoryData<int> EmptyMarkets() => new() { 2, 3 };
+    // Markets not laid out yet.
+    public static TheoryData<int> EmptyMarkets() => new() { 2 };
 
     [Theory]
     [MemberData(nameof(Frame))]
