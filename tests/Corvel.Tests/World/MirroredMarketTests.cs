@@ -16,6 +16,9 @@ public sealed class MirroredMarketTests : LayoutTestScope
 
     public static TheoryData<int> Markets() => new() { 2, 3, 4 };
 
+    // Markets whose goods are not laid out yet.
+    public static TheoryData<int> BareMarkets() => new() { 3, 4 };
+
     [Theory]
     [MemberData(nameof(Frame))]
     public void MarketTwoIsMarketOnesFrameMirroredOnX(string name)
@@ -30,7 +33,7 @@ public sealed class MirroredMarketTests : LayoutTestScope
     }
 
     [Theory]
-    [MemberData(nameof(Markets))]
+    [MemberData(nameof(BareMarkets))]
     public void LaterMarketsHoldNoGoodsYet(int map)
     {
         foreach (LayoutRecord record in MarketLayout.Load(map).Records)
