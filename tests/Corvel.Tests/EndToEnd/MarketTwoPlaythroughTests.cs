@@ -144,8 +144,6 @@ public sealed class MarketTwoPlaythroughTests : SpineScope
         {
             PlayerLocalData.SetInteractiveIsUnlock(1, record.Id, 1);
         }
-        // The harbour's four shopper racks raised the limit on the way.
-        PlayerLocalData.CustomLimit = GameConfig.deCustomLimit + 8;
         PlayerLocalData.Coin = 0f;
         PlayerLocalData.SetMapIsUnlock(Map, 1);
         PlayerLocalData.SetMapIsCanBuild(Map, 1);
