@@ -16,9 +16,6 @@ public sealed class MirroredMarketTests : LayoutTestScope
 
     public static TheoryData<int> Markets() => new() { 2, 3, 4 };
 
-    // Markets not laid out yet.
-    public static TheoryData<int> EmptyMarkets() => new() { 2 };
-
     [Theory]
     [MemberData(nameof(Frame))]
     public void MarketTwoIsMarketOnesFrameMirroredOnX(string name)
@@ -30,17 +27,6 @@ public sealed class MirroredMarketTests : LayoutTestScope
         Assert.Equal(one.Position.Y, two.Position.Y);
         Assert.Equal(one.Position.Z, two.Position.Z);
         Assert.Equal(one.Size, two.Size);
-    }
-
-    [Theory]
-    [MemberData(nameof(EmptyMarkets))]
-    public void LaterMarketsHoldNoGoodsYet(int map)
-    {
-        foreach (LayoutRecord record in MarketLayout.Load(map).Records)
-        {
-            Assert.Equal(string.Empty, record.Product);
-            Assert.Equal(0, record.UnlockId);
-        }
     }
 
     [Theory]
