@@ -70,6 +70,8 @@ public sealed partial class MainPanel : UIBase, IUpdatable
         RefreshButtons();
     }
 
+    private const int CountdownWarmSeconds = 600;
+
     public void Update()
     {
         float dt = World.Time.unscaledDeltaTime;
@@ -112,6 +114,8 @@ public sealed partial class MainPanel : UIBase, IUpdatable
     /// <summary>Once per scene: the order button, the dots and the buttons the market has reached.</summary>
     protected override void Start()
     {
+        // The order's and the boosts' countdowns then find every text they show already made.
+        TimerTexts.Warm(CountdownWarmSeconds);
         IOrderCar? car = GameManager.Instance?.OrderCar;
         orderActive = car != null && car.IsHaveOrder;
         InitQuickUpButtons();

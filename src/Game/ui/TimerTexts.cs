@@ -14,6 +14,17 @@ public static class TimerTexts
     private static readonly string?[] Cache = new string?[CachedSeconds + 1];
     private static readonly string?[] UnitCache = new string?[CachedSeconds + 1];
 
+    /// <summary>Makes both forms of every count up to <paramref name="seconds"/> now, so no countdown builds one mid-play.</summary>
+    public static void Warm(int seconds)
+    {
+        int top = System.Math.Min(seconds, CachedSeconds);
+        for (int i = 0; i <= top; i++)
+        {
+            Colons(i);
+            Units(i);
+        }
+    }
+
     public static string Colons(int seconds)
     {
         if (seconds < 0 || seconds > CachedSeconds)
