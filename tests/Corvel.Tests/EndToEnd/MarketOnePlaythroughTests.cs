@@ -60,7 +60,11 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
         }
 
-        // Played on after the last spot: the drive-through, the fever and the thief keep going.
+        // Played on after the last spot, the gate left alone: the drive-through, the fever and the thief keep going.
+        if (Autopilot.Active is Autopilot playing)
+        {
+            playing.TakesGates = false;
+        }
         var live = new LiveFeatures();
         int liveEnd = frame + (LiveMinutesAfter * 60 * FramesPerSecond);
         for (; finishedAt >= 0 && invariants.Breach == null && frame < liveEnd; frame++)

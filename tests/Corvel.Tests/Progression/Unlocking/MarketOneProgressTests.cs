@@ -12,8 +12,7 @@ namespace Corvel.Tests.Progression.Unlocking;
 /// <summary>Market 1 bought out: every record of its table can be bought, and buying them all is the whole of its progress.</summary>
 public sealed class MarketOneProgressTests : SpineScope
 {
-    // Held back until what it reveals does something: the gate to market 2.
-    private static readonly int[] HeldBackSpots = { 12 };
+    private const int GateSpot = 12;
 
     [Fact]
     public void Every_spot_comes_on_offer_in_turn_and_buying_them_and_every_level_step_makes_the_progress_whole()
@@ -41,25 +40,26 @@ public sealed class MarketOneProgressTests : SpineScope
     }
 
     [Fact]
-    public void With_every_spot_bought_the_held_back_spots_were_never_offered_and_what_they_reveal_stays_hidden()
+    public void The_gate_comes_last_and_paying_it_opens_market_two_while_the_player_stays_in_market_one()
     {
         var game = new UnlockGame(new MemoryKeyValueStore());
         int errors = Log.ErrorCount;
-
-        BuyEveryOfferedSpot(game);
+        var order = new List<int>();
+        for (List<int> offered = game.Offered(); offered.Count > 0; offered = game.Offered())
+        {
+            UnlockEventObj spot = game.Spot(offered[0]);
+            spot.ExecuteEvent();
+            order.Add(offered[0]);
+            game.Fixture.Host.RunFrame();
+        }
         game.Fixture.Host.RunSeconds(2f);
 
-        foreach (int id in HeldBackSpots)
-        {
-            UnlockEventObj spot = game.Spot(id);
-            Assert.Null(spot.Data);
-            Assert.False(spot.gameObject.activeSelf);
-            Assert.False(PlayerLocalData.GetInteractiveIsUnlock(1, id));
-            Assert.All(spot.showObjs, shown => Assert.False(shown.activeSelf, shown.Name + " appeared"));
-        }
+        Assert.Equal(GateSpot, order[^1]);
         var gate = (NextLevel)InteractiveController.Instance!.nextLevel!;
-        Assert.False(gate.IsUnlock);
-        Assert.False(PlayerLocalData.GetMapIsUnlock(2));
+        Assert.True(gate.IsUnlock);
+        Assert.True(PlayerLocalData.GetMapIsUnlock(2));
+        Assert.Equal(1, PlayerLocalData.IsFirstClickMap);
+        // Only holding the gate's zone drives on.
         Assert.Equal(GameScenes.MarketScene(1), game.Fixture.SceneName);
         Assert.Equal(errors, Log.ErrorCount);
     }

@@ -72,7 +72,7 @@ public sealed class UnlockMarketTests : SpineScope
         var game = new UnlockGame();
         int levels = DataManager.Instance.LevelDataList.Count;
         Assert.Equal(1f / (game.Manager.Records.Count + levels), game.Manager.signPro, 6);
-        Assert.Equal(27, game.Manager.Records.Count);
+        Assert.Equal(28, game.Manager.Records.Count);
     }
 
     [Fact]
