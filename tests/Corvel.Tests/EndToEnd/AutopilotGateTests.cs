@@ -27,7 +27,7 @@ public sealed class AutopilotGateTests : SpineScope
         BuyEveryOfferedSpot(game);
         Assert.Equal(GameScenes.MarketScene(1), fixture.SceneName);
 
-        // The gate comes last: its record is given to its spot as the later markets will have it.
+        // The gate comes last: its spot gets a record of a known price.
         UnlockEventObj gate = game.Spot(GateSpot);
         gate.SetObjId(new UnlockData(GateSpot, "NextMarket", false, Array.Empty<int>(), 240, 0, "gate to the next market", EventKey.None, ObjType.None, "NextMarket"));
         gate.ExecuteEvent();

@@ -174,8 +174,8 @@ public sealed class NextLevelGateTests : SpineScope
     }
 
     /// <summary>
-    /// The gate's spot, bound to a gate record: market 1's table holds the gate back until market 2
-    /// has something to sell, so the spot is given the record the table will have again.
+    /// The gate's spot, bound to a gate record of its own price, so the tests do not depend on where
+    /// the table places the gate.
     /// </summary>
     private static UnlockEventObj SellGate(UnlockGame game)
     {
