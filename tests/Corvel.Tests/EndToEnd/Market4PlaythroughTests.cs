@@ -134,10 +134,10 @@ public sealed class Market4PlaythroughTests : SpineScope
             }
             if (frame % FramesPerSecond == 0)
             {
-                NoteHires(frame, hired);
-                NoteLevels(frame, levels, bought);
+                PlaythroughLog.NoteHires(frame, hired);
+                PlaythroughLog.NoteLevels(frame, levels, bought);
                 NoteSpots(frame, seen, opened);
-                if (AllUnlocked())
+                if (PlaythroughLog.AllUnlocked(Map))
                 {
                     finishedAt = frame;
                     break;
@@ -145,7 +145,7 @@ public sealed class Market4PlaythroughTests : SpineScope
             }
             if (frame % (FramesPerSecond * 300) == 0)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3:F0} a minute, {4} shoppers{5}", frame / 3600f, Unlocked(), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0, Staff()));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3:F0} a minute, {4} shoppers{5}", frame / 3600f, PlaythroughLog.Unlocked(Map), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0, PlaythroughLog.Staff()));
             }
         }
 
@@ -158,17 +158,17 @@ public sealed class Market4PlaythroughTests : SpineScope
             output.WriteLine(step);
         }
         Assert.True(invariants.Breach == null, invariants.Breach);
-        Assert.True(finishedAt >= 0, "market 4 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
+        Assert.True(finishedAt >= 0, "market 4 was not finished within " + LimitMinutes + " simulated minutes: " + PlaythroughLog.Unlocked(Map) + " unlocked");
         // The last market's last spot celebrates every market open, once, and play goes on.
         Assert.True(PlayerLocalData.AllMarketsOpen, "the last spot brought no celebration");
         float minutes = finishedAt / (60f * FramesPerSecond);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 4 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, Staff()));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 4 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, PlaythroughLog.Staff()));
         foreach (KeyValuePair<string, float> hire in hired)
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} hired at {1:F1} min", hire.Key, hire.Value));
         }
         Autopilot pilot = Autopilot.Active!;
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", PlaythroughLog.LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
         Assert.InRange(minutes, TargetMinutes * 0.8f, TargetMinutes * 1.2f);
 
         // Played on after the last spot: the car, the fever and the thief work here as in the first market.
@@ -200,8 +200,8 @@ public sealed class Market4PlaythroughTests : SpineScope
         }
 
         UnlockManager unlocks = UnlockManager.Instance!;
-        int steps = LevelSteps();
-        Assert.Equal((Unlocked() + steps) * unlocks.signPro, PlayerLocalData.GetUnlockProgress(Map), 4);
+        int steps = PlaythroughLog.LevelSteps();
+        Assert.Equal((PlaythroughLog.Unlocked(Map) + steps) * unlocks.signPro, PlayerLocalData.GetUnlockProgress(Map), 4);
         LevelPurchases.BuyAll(InteractiveController.Instance!, unlocks);
         Assert.Equal(1f, PlayerLocalData.GetUnlockProgress(Map), 4);
     }
@@ -223,96 +223,4 @@ public sealed class Market4PlaythroughTests : SpineScope
         }
     }
 
-    /// <summary>What the porters did so far: goods stocked, thrown away, jobs given up.</summary>
-    private static string Staff()
-    {
-        var line = new StringBuilder();
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
-        {
-            return string.Empty;
-        }
-        foreach (IStaffMember member in registry.botList)
-        {
-            if (member is BotPorter porter && !porter.IsTeller && porter.IsUnlock)
-            {
-                line.Append(CultureInfo.InvariantCulture, $"; {porter.BotName} stocked {porter.Delivered}, binned {porter.Discarded}, gave up {porter.GivenUp}");
-            }
-        }
-        return line.ToString();
-    }
-
-    private static void NoteHires(int frame, System.Collections.Generic.Dictionary<string, float> hired)
-    {
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
-        {
-            return;
-        }
-        foreach (IStaffMember member in registry.botList)
-        {
-            if (member.IsUnlock && !hired.ContainsKey(member.Name))
-            {
-                hired[member.Name] = frame / (60f * FramesPerSecond);
-            }
-        }
-    }
-
-    /// <summary>Level steps bought on the market's objects: every level above the first.</summary>
-    private static int LevelSteps()
-    {
-        int steps = 0;
-        foreach (ILevel obj in InteractiveController.Instance!.levelObjs)
-        {
-            steps += obj.StackLevel - 1 + obj.SpeedLevel - 1;
-        }
-        return steps;
-    }
-
-    private static void NoteLevels(int frame, System.Collections.Generic.Dictionary<string, int> levels, System.Collections.Generic.List<string> bought)
-    {
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
-        {
-            return;
-        }
-        foreach (ILevel obj in registry.levelObjs)
-        {
-            Note(frame, obj.Name + " stack", obj.StackLevel, levels, bought);
-            Note(frame, obj.Name + " speed", obj.SpeedLevel, levels, bought);
-        }
-    }
-
-    private static void Note(int frame, string key, int level, System.Collections.Generic.Dictionary<string, int> levels, System.Collections.Generic.List<string> bought)
-    {
-        if (levels.TryGetValue(key, out int was) && level > was)
-        {
-            bought.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1} at {2:F1} min ({3} coins left)", key, level, frame / (60f * FramesPerSecond), PlayerLocalData.Coin));
-        }
-        levels[key] = level;
-    }
-
-    private static bool AllUnlocked()
-    {
-        UnlockManager? unlocks = UnlockManager.Instance;
-        if (unlocks == null || unlocks.Records.Count == 0)
-        {
-            return false;
-        }
-        return Unlocked() == unlocks.Records.Count;
-    }
-
-    private static int Unlocked()
-    {
-        UnlockManager? unlocks = UnlockManager.Instance;
-        int n = 0;
-        if (unlocks != null)
-        {
-            foreach (UnlockData record in unlocks.Records)
-            {
-                n += PlayerLocalData.GetInteractiveIsUnlock(Map, record.Id) ? 1 : 0;
-            }
-        }
-        return n;
-    }
 }

@@ -46,17 +46,17 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             }
             if (frame % FramesPerSecond == 0)
             {
-                NoteHires(frame, hired);
-                NoteLevels(frame, levels, bought);
+                PlaythroughLog.NoteHires(frame, hired);
+                PlaythroughLog.NoteLevels(frame, levels, bought);
             }
-            if (frame % FramesPerSecond == 0 && AllUnlocked())
+            if (frame % FramesPerSecond == 0 && PlaythroughLog.AllUnlocked(1))
             {
                 finishedAt = frame;
                 break;
             }
             if (frame % (FramesPerSecond * 300) == 0)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3:F0} a minute, {4} shoppers{5}", frame / 3600f, Unlocked(), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0, Staff()));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2} coins, {3:F0} a minute, {4} shoppers{5}", frame / 3600f, PlaythroughLog.Unlocked(1), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0, PlaythroughLog.Staff()));
             }
         }
 
@@ -75,9 +75,9 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         }
 
         Assert.True(invariants.Breach == null, invariants.Breach);
-        Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
+        Assert.True(finishedAt >= 0, "market 1 was not finished within " + LimitMinutes + " simulated minutes: " + PlaythroughLog.Unlocked(1) + " unlocked");
         float minutes = finishedAt / (60f * FramesPerSecond);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, Staff()));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 1 finished in {0:F1} simulated minutes ({1} frames checked){2}", minutes, invariants.Checks, PlaythroughLog.Staff()));
         foreach (var hire in hired)
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} hired at {1:F1} min", hire.Key, hire.Value));
@@ -87,7 +87,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
             output.WriteLine(step);
         }
         Autopilot pilot = Autopilot.Active!;
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} level steps bought, {1} taps on the quick cash button, {2} on the video button", PlaythroughLog.LevelSteps(), pilot.CashSteps, pilot.VoucherSteps));
 
         output.WriteLine(live.ToString());
         Assert.True(pilot.Fevers >= 1 && live.Fevers >= 1, "the autopilot never started a fever: " + live);
@@ -95,7 +95,7 @@ public sealed class MarketOnePlaythroughTests : SpineScope
         Assert.True(live.Chases >= 1, "no thief was chased: " + live);
 
         // The autopilot bought level steps, and only by tapping the HUD's quick buttons.
-        int steps = LevelSteps();
+        int steps = PlaythroughLog.LevelSteps();
         Assert.True(steps >= 3, "the autopilot bought " + steps + " level steps");
         Assert.True(pilot.CashSteps + pilot.VoucherSteps >= steps, steps + " level steps from " + (pilot.CashSteps + pilot.VoucherSteps) + " taps");
 
@@ -115,101 +115,9 @@ public sealed class MarketOnePlaythroughTests : SpineScope
 
         // Spots and level steps bought are the progress so far; the steps left make up the rest of the market.
         UnlockManager unlocks = UnlockManager.Instance!;
-        Assert.Equal((Unlocked() + steps) * unlocks.signPro, PlayerLocalData.GetUnlockProgress(1), 4);
+        Assert.Equal((PlaythroughLog.Unlocked(1) + steps) * unlocks.signPro, PlayerLocalData.GetUnlockProgress(1), 4);
         LevelPurchases.BuyAll(InteractiveController.Instance!, unlocks);
         Assert.Equal(1f, PlayerLocalData.GetUnlockProgress(1), 4);
     }
 
-    /// <summary>What the porters did so far: goods stocked, thrown away, jobs given up.</summary>
-    private static string Staff()
-    {
-        var line = new StringBuilder();
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
-        {
-            return string.Empty;
-        }
-        foreach (IStaffMember member in registry.botList)
-        {
-            if (member is BotPorter porter && !porter.IsTeller && porter.IsUnlock)
-            {
-                line.Append(CultureInfo.InvariantCulture, $"; {porter.BotName} stocked {porter.Delivered}, binned {porter.Discarded}, gave up {porter.GivenUp}");
-            }
-        }
-        return line.ToString();
-    }
-
-    private static void NoteHires(int frame, System.Collections.Generic.Dictionary<string, float> hired)
-    {
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
-        {
-            return;
-        }
-        foreach (IStaffMember member in registry.botList)
-        {
-            if (member.IsUnlock && !hired.ContainsKey(member.Name))
-            {
-                hired[member.Name] = frame / (60f * FramesPerSecond);
-            }
-        }
-    }
-
-    /// <summary>Level steps bought on the market's objects: every level above the first.</summary>
-    private static int LevelSteps()
-    {
-        int steps = 0;
-        foreach (ILevel obj in InteractiveController.Instance!.levelObjs)
-        {
-            steps += obj.StackLevel - 1 + obj.SpeedLevel - 1;
-        }
-        return steps;
-    }
-
-    private static void NoteLevels(int frame, System.Collections.Generic.Dictionary<string, int> levels, System.Collections.Generic.List<string> bought)
-    {
-        InteractiveController? registry = InteractiveController.Instance;
-        if (registry == null)
-        {
-            return;
-        }
-        foreach (ILevel obj in registry.levelObjs)
-        {
-            Note(frame, obj.Name + " stack", obj.StackLevel, levels, bought);
-            Note(frame, obj.Name + " speed", obj.SpeedLevel, levels, bought);
-        }
-    }
-
-    private static void Note(int frame, string key, int level, System.Collections.Generic.Dictionary<string, int> levels, System.Collections.Generic.List<string> bought)
-    {
-        if (levels.TryGetValue(key, out int was) && level > was)
-        {
-            bought.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1} at {2:F1} min ({3} coins left)", key, level, frame / (60f * FramesPerSecond), PlayerLocalData.Coin));
-        }
-        levels[key] = level;
-    }
-
-    private static bool AllUnlocked()
-    {
-        UnlockManager? unlocks = UnlockManager.Instance;
-        if (unlocks == null || unlocks.Records.Count == 0)
-        {
-            return false;
-        }
-        return Unlocked() == unlocks.Records.Count;
-    }
-
-    private static int Unlocked()
-    {
-        UnlockManager? unlocks = UnlockManager.Instance;
-        int n = 0;
-        if (unlocks != null)
-        {
-            foreach (UnlockData record in unlocks.Records)
-            {
-                n += PlayerLocalData.GetInteractiveIsUnlock(1, record.Id) ? 1 : 0;
-            }
-        }
-        return n;
-    }
 }

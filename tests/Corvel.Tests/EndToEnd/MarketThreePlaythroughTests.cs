@@ -115,7 +115,7 @@ public sealed class MarketThreePlaythroughTests : SpineScope
             output.WriteLine(line);
         }
 
-        int steps = finishedAt >= 0 ? LevelSteps() : 0;
+        int steps = finishedAt >= 0 ? PlaythroughLog.LevelSteps() : 0;
 
         // Played on after the last spot: the car, the fever and the thief keep going here too.
         var live = new LiveFeatures();
@@ -168,13 +168,4 @@ public sealed class MarketThreePlaythroughTests : SpineScope
         }
     }
 
-    private static int LevelSteps()
-    {
-        int steps = 0;
-        foreach (ILevel obj in InteractiveController.Instance!.levelObjs)
-        {
-            steps += obj.StackLevel - 1 + obj.SpeedLevel - 1;
-        }
-        return steps;
-    }
 }

@@ -106,14 +106,14 @@ public sealed class MarketTwoPlaythroughTests : SpineScope
                 continue;
             }
             NotePurchases(frame, seen, purchases, ref stepsSeen);
-            if (Unlocked() == UnlockManager.Instance!.Records.Count)
+            if (PlaythroughLog.Unlocked(Map) == UnlockManager.Instance!.Records.Count)
             {
                 finishedAt = frame;
                 break;
             }
             if (frame % (FramesPerSecond * 300) == 0)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2:F0} coins, {3:F0} a minute, {4} shoppers", frame / 3600f, Unlocked(), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: {1} unlocked, {2:F0} coins, {3:F0} a minute, {4} shoppers", frame / 3600f, PlaythroughLog.Unlocked(Map), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f, GameManager.Instance?.CustomCount ?? 0));
             }
         }
         foreach (string line in purchases)
@@ -122,10 +122,10 @@ public sealed class MarketTwoPlaythroughTests : SpineScope
         }
 
         Assert.True(invariants.Breach == null, invariants.Breach);
-        Assert.True(finishedAt >= 0, "the farm was not finished within " + LimitMinutes + " simulated minutes: " + Unlocked() + " unlocked");
+        Assert.True(finishedAt >= 0, "the farm was not finished within " + LimitMinutes + " simulated minutes: " + PlaythroughLog.Unlocked(Map) + " unlocked");
         Assert.Equal(Map, InteractiveController.Instance!.MapId);
         float minutes = finishedAt / (60f * FramesPerSecond);
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 2 finished in {0:F1} simulated minutes, {1} spots and {2} level steps bought", minutes, Unlocked(), LevelSteps()));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "market 2 finished in {0:F1} simulated minutes, {1} spots and {2} level steps bought", minutes, PlaythroughLog.Unlocked(Map), PlaythroughLog.LevelSteps()));
         Assert.InRange(minutes, TargetMinutes * 0.8f, TargetMinutes * 1.2f);
         foreach (IStaffMember member in InteractiveController.Instance!.botList)
         {
@@ -163,7 +163,7 @@ public sealed class MarketTwoPlaythroughTests : SpineScope
                 purchases.Add(string.Format(CultureInfo.InvariantCulture, "{0:F1} min: {1} ({2})", frame / 3600f, record.Name, record.Cash));
             }
         }
-        int steps = LevelSteps();
+        int steps = PlaythroughLog.LevelSteps();
         if (steps > stepsSeen)
         {
             purchases.Add(string.Format(CultureInfo.InvariantCulture, "{0:F1} min: level step {1}", frame / 3600f, steps));
@@ -171,23 +171,4 @@ public sealed class MarketTwoPlaythroughTests : SpineScope
         }
     }
 
-    private static int LevelSteps()
-    {
-        int steps = 0;
-        foreach (ILevel obj in InteractiveController.Instance!.levelObjs)
-        {
-            steps += obj.StackLevel - 1 + obj.SpeedLevel - 1;
-        }
-        return steps;
-    }
-
-    private static int Unlocked()
-    {
-        int n = 0;
-        foreach (UnlockData record in UnlockManager.Instance!.Records)
-        {
-            n += PlayerLocalData.GetInteractiveIsUnlock(Map, record.Id) ? 1 : 0;
-        }
-        return n;
-    }
 }
