@@ -32,7 +32,7 @@ internal static class MachineLooks
                 LayoutShapes.Block(look, "Lid", new Vector3(0f, body.Y - 0.3f, 0f), new Vector3(body.X, 0.18f, body.Z), tint, false, "box");
                 break;
             default:
-                if (!FarmLooks.Machine(style, look, body, tint, theme) && !OasisLooks.Machine(style, look, body, tint, theme)
+                if (!FarmLooks.Machine(style, look, body, tint, theme)
                     && !CityHarbourLooks.Machine(style, look, body, tint, theme))
                 {
                     throw record.Fail("machine style \"" + style + "\" is unknown");

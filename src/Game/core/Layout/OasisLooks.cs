@@ -3,7 +3,7 @@ using Corvel.Engine;
 
 namespace CorvelPlaza.Core;
 
-/// <summary>Decoration, plot and machine looks of the oasis market (market 3), by style; null or false for a style it does not draw.</summary>
+/// <summary>Decoration looks of the oasis market (market 3), by style; null for a style it does not draw. Its producers and machines are drawn by their own models.</summary>
 internal static class OasisLooks
 {
     private static readonly Color Sandstone = new(0.86f, 0.72f, 0.52f);
@@ -24,31 +24,6 @@ internal static class OasisLooks
             "dune" => Dune(look),
             "lantern" => Lantern(look),
             _ => null,
-        };
-    }
-
-    /// <summary>Builds producer plot <paramref name="style"/> sized <paramref name="size"/>; false when the style is not one of this market's.</summary>
-    public static bool Plot(string style, Transform look, Vector3 size, Color tint)
-    {
-        _ = look;
-        _ = size;
-        _ = tint;
-        return style switch
-        {
-            _ => false,
-        };
-    }
-
-    /// <summary>Builds machine body <paramref name="style"/> under <paramref name="look"/>; false when the style is not one of this market's.</summary>
-    public static bool Machine(string style, Transform look, Vector3 body, Color tint, MarketTheme theme)
-    {
-        _ = look;
-        _ = body;
-        _ = tint;
-        _ = theme;
-        return style switch
-        {
-            _ => false,
         };
     }
 

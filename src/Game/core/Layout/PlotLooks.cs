@@ -24,7 +24,7 @@ internal static class PlotLooks
                 LayoutShapes.Block(look, "Bed", Vector3.Zero, size, LayoutColors.Soil);
                 break;
             default:
-                if (!FarmLooks.Plot(style, look, size, tint) && !OasisLooks.Plot(style, look, size, tint) && !CityHarbourLooks.Plot(style, look, size, tint))
+                if (!FarmLooks.Plot(style, look, size, tint) && !CityHarbourLooks.Plot(style, look, size, tint))
                 {
                     throw record.Fail("producer style \"" + style + "\" is unknown");
                 }
