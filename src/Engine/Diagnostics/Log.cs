@@ -20,6 +20,8 @@ public static class Log
     private static int errorCount;
 
     /// <summary>Number of error lines logged since start (tests and the autopilot watch it).</summary>
+    private static string? lastError;
+
     public static int ErrorCount => Volatile.Read(ref errorCount);
 
     /// <summary>Optional hook for tests: receives every line on the calling thread.</summary>
@@ -56,16 +58,22 @@ public static class Log
 
     public static void Warn(string message) => Write("W", message);
 
+    /// <summary>The last error written, so a run that counts errors can say which one it was.</summary>
+    public static string? LastError => Volatile.Read(ref lastError);
+
     public static void Error(string message)
     {
         Interlocked.Increment(ref errorCount);
+        Volatile.Write(ref lastError, message);
         Write("E", message);
     }
 
     public static void Error(string message, Exception e)
     {
         Interlocked.Increment(ref errorCount);
-        Write("E", message + ": " + e);
+        string line = message + ": " + e;
+        Volatile.Write(ref lastError, line);
+        Write("E", line);
     }
 
     /// <summary>Waits (briefly) until queued lines are written; used at quit.</summary>

@@ -118,7 +118,7 @@ public sealed partial class InteractiveController : Component
     {
         OnlineIncomeReward = 0;
         DateTime startTime = PlayerLocalData.GetOnlineIncomeTime(MapId);
-        DateTime now = DateTime.Now;
+        DateTime now = LocalClock.Now;
         PlayerLocalData.SetOnlineIncomeTime(MapId);
         int minutes = AwayIncome.Minutes(startTime, now);
         float percent = PlayerLocalData.GetUnlockProgress(MapId);

@@ -21,7 +21,7 @@ public static class SavedTime
     public static void Write(string key, DateTime time) => GameRuntime.Store.SetString(key, Format(time));
 
     /// <summary>Stores now (local time) under <paramref name="key"/>.</summary>
-    public static void WriteNow(string key) => Write(key, DateTime.Now);
+    public static void WriteNow(string key) => Write(key, LocalClock.Now);
 
     /// <summary>
     /// Reads the time under <paramref name="key"/>. False when the key is missing or empty, and

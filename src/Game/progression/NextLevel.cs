@@ -160,7 +160,7 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
         }
     }
 
-    /// <summary>Leaves the market: panels and pool cleared, the player vanishes and the car drives off; the next market loads as it goes.</summary>
+    /// <summary>Leaves the market: panels closed, the player vanishes and the car drives off; the pool is cleared and the next market loads as it goes.</summary>
     public void GoToNextLevel()
     {
         int map = PlayerLocalData.CurMapid;
@@ -171,7 +171,6 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
         IsLeaving = true;
         leavingMap = map;
         nextLevelUI?.gameObject.SetActive(false);
-        PoolManager.Instance.ClearPool();
         UIManager.Instance?.HideAllPanel(false);
         MarketService.For(World)?.Hub?.Player?.ShowHideEffect();
         Transform? car = car2?.transform;
@@ -194,6 +193,9 @@ public sealed class NextLevel : Component, IUnlock, ILateUpdatable
 
     private void OnDrivenOff()
     {
+        // Cleared only now: the market goes on for the two seconds of the drive, and goods still in
+        // flight go back to their pool when they land.
+        PoolManager.Instance.ClearPool();
         int target = TargetMap(leavingMap);
         PlayerLocalData.SetOnlineIncomeTime(leavingMap);
         PlayerLocalData.CurMapid = target;

@@ -41,7 +41,7 @@ public sealed partial class StagePanel : UIBase, IUpdatable
     public int reward;
 
     /// <summary>The card's clock; tests set it.</summary>
-    public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+    public Func<DateTime> Clock { get; set; } = static () => LocalClock.Now;
 
     private readonly Action<bool, AdType> onVideo;
     private int pendingVideoMap;

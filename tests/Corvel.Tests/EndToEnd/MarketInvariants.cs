@@ -32,7 +32,7 @@ internal sealed class MarketInvariants
         }
         if (Log.ErrorCount != errorsAtStart)
         {
-            Fail(frame, (Log.ErrorCount - errorsAtStart) + " errors logged");
+            Fail(frame, (Log.ErrorCount - errorsAtStart) + " errors logged, the last: " + Log.LastError);
         }
         InteractiveController? registry = InteractiveController.Instance;
         GameManager? hub = GameManager.Instance;

@@ -54,7 +54,8 @@ public sealed class MarketTwoPlaythroughTests : SpineScope
         foreach (UnlockData record in unlocks.Records)
         {
             Assert.True(spots.Contains(record.Name), "event2 record " + record.Id + " names " + record.Name + ", which the layout has no spot for");
-            Assert.NotNull(layout.Find(record.Name));
+            // The gate's spot is named for the market it leads to; what it opens is the gate.
+            Assert.NotNull(layout.Find(record.Name == "NextMarket" ? "NextLevel" : record.Name));
         }
         foreach (LevelData level in DataManager.Instance.LevelDataList)
         {

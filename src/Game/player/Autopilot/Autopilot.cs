@@ -39,6 +39,7 @@ public sealed class Autopilot : Component, IUpdatable
     private readonly AutopilotPlanner planner = new();
     private readonly AutopilotWalker walker = new();
     private readonly AutopilotIncome income = new();
+    private readonly AutopilotStageCards stageCards = new();
     private AutopilotTask task;
     private float planTime;
     private float waited;
@@ -72,6 +73,14 @@ public sealed class Autopilot : Component, IUpdatable
         set => planner.TakesGates = value;
     }
 
+    /// <summary>Whether the other markets' stage cards are collected when they pay (on by default).</summary>
+    public bool TakesStageCards { get; set; } = true;
+
+    /// <summary>Stage cards collected so far, and the cash they paid.</summary>
+    public int StageCards => stageCards.Collected;
+
+    public float StageCardCash => stageCards.Paid;
+
     /// <summary>Plans made so far.</summary>
     public int Plans { get; private set; }
 
@@ -97,6 +106,12 @@ public sealed class Autopilot : Component, IUpdatable
             World.Input.VirtualStick = Vector2.Zero;
             return;
         }
+        // A round of clicks through the map and a card, once begun, goes on before anything else.
+        if (stageCards.Busy && stageCards.Update(World, income.PerSecond, dt))
+        {
+            World.Input.VirtualStick = Vector2.Zero;
+            return;
+        }
         if (ClickPanels(dt))
         {
             World.Input.VirtualStick = Vector2.Zero;
@@ -114,6 +129,11 @@ public sealed class Autopilot : Component, IUpdatable
         {
             JoystickDriver? chaser = player.GetComponent<JoystickDriver>();
             World.Input.VirtualStick = walker.Steer(World, player.transform, chaser, false, dt);
+            return;
+        }
+        if (TakesStageCards && stageCards.Update(World, income.PerSecond, dt))
+        {
+            World.Input.VirtualStick = Vector2.Zero;
             return;
         }
         if (walker.Arrived)

@@ -13,6 +13,7 @@ namespace CorvelPlaza.UI;
 /// </summary>
 internal static class MainPanelLayout
 {
+    public const string MapName = "MapBtn";
     public const float Margin = 30f;
     public const float ColumnPitch = HudWidgets.ButtonSize + HudWidgets.CaptionHeight + 16f;
     public const float PlaceSize = 170f;
@@ -113,7 +114,7 @@ internal static class MainPanelLayout
         upgrade.AddListener(panel.OnUpgradesBtnClick);
         Button task = HudWidgets.Round("TaskBtn", root, TopRight, new Vector2(right, top), "\u2714", GameTexts.Get(MainPanelTexts.Tasks), UiKit.Sky);
         task.AddListener(panel.OnTaskBtnClick);
-        Button map = HudWidgets.Round("MapBtn", root, TopRight, new Vector2(right, top), "\u2691", GameTexts.Get(MainPanelTexts.Map), HudWidgets.Teal);
+        Button map = HudWidgets.Round(MapName, root, TopRight, new Vector2(right, top), "\u2691", GameTexts.Get(MainPanelTexts.Map), HudWidgets.Teal);
         map.AddListener(() => panel.OnNextLevelBtnClick(false));
         Button order = BuildOrder(root, panel, new Vector2(right, top));
 

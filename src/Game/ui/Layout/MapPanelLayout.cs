@@ -8,6 +8,7 @@ namespace CorvelPlaza.UI;
 /// <summary>The map: the sea, a sandy coast and a road with the four markets' lots along it, a world button and close.</summary>
 internal static class MapPanelLayout
 {
+    public const string CloseName = "MapClose";
     public const float LotSize = 210f;
     public const float IconSize = 170f;
 
@@ -49,7 +50,7 @@ internal static class MapPanelLayout
         panel.redPoint = HudWidgets.Dot("RedPoint", panel.marts[count - 1].gameObject.rectTransform!, "!");
         panel.worldBtn = UiKit.Button("WorldBtn", frame, GameTexts.Get(MapPanel.WorldText), new Vector2(300f, 100f), new Vector2(-560f, -405f), UiKit.Sky);
         panel.worldBtn.AddListener(panel.OnWorldClick);
-        Button close = UiKit.Button("MapClose", frame, GameTexts.Get("Close"), new Vector2(280f, 100f), new Vector2(560f, -405f), UiKit.Coral);
+        Button close = UiKit.Button(CloseName, frame, GameTexts.Get("Close"), new Vector2(280f, 100f), new Vector2(560f, -405f), UiKit.Coral);
         close.AddListener(panel.OnCloseClick);
         panel.canvasGroup = group;
         panel.bgform = frame;

@@ -9,6 +9,8 @@ namespace CorvelPlaza.UI;
 internal static class StagePanelLayout
 {
     public const string EnterText = "Enter";
+    public const string CollectName = "StageCollect";
+    public const string CloseName = "StageClose";
     public const string LockedHint = "Finish the market before this one to open it.";
 
     private static readonly Vector2 FrameSize = new(1060f, 900f);
@@ -30,7 +32,7 @@ internal static class StagePanelLayout
         }
         Content(panel, frame);
         Locked(panel, frame);
-        Button close = UiKit.Button("StageClose", frame, GameTexts.Get("Close"), new Vector2(260f, 86f), new Vector2(0f, -385f), UiKit.Coral);
+        Button close = UiKit.Button(CloseName, frame, GameTexts.Get("Close"), new Vector2(260f, 86f), new Vector2(0f, -385f), UiKit.Coral);
         close.AddListener(panel.OnCloseClick);
         panel.canvasGroup = group;
         panel.bgform = frame;
@@ -60,7 +62,7 @@ internal static class StagePanelLayout
         panel.rewardText = UiKit.Label("RewardText", content, string.Empty, 70f, new Color(0.85f, 0.6f, 0.1f, 1f), new Vector2(460f, 96f), new Vector2(-74f, -70f), TextAnchor.MiddleLeft, true);
         panel.incomeRewardProgBar = Bar(content, "IncomeRewardProgBar", new Vector2(0f, -150f), UiKit.Gold, 760f);
 
-        panel.collectBtn = UiKit.Button("StageCollect", content, GameTexts.Get("Collect"), new Vector2(290f, 100f), new Vector2(-330f, -260f), UiKit.Sky);
+        panel.collectBtn = UiKit.Button(CollectName, content, GameTexts.Get("Collect"), new Vector2(290f, 100f), new Vector2(-330f, -260f), UiKit.Sky);
         panel.collectBtn.AddListener(panel.OnCollectClick);
         panel.videoBtn = UiKit.Button("StageVideoCollect", content, GameTexts.Get("Collect x3"), new Vector2(290f, 100f), new Vector2(0f, -260f), UiKit.Green);
         panel.videoBtn.AddListener(panel.OnWatchCollectClick);

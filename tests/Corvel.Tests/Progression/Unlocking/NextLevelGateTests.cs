@@ -1,10 +1,13 @@
 using System;
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Tweening;
 using Corvel.Engine.Storage;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using CorvelPlaza.Progression;
 using Xunit;
 
@@ -117,6 +120,25 @@ public sealed class NextLevelGateTests : SpineScope
         Assert.Equal(2, game.Fixture.Store.GetInt(PlayerLocalDataKeys.PlayerCurMapid, 0));
         Assert.Equal(0, PlayerLocalData.IsFirstClickMap);
         Assert.True(SavedTime.TryRead(PlayerLocalDataKeys.OnlineIncomeTime(1), out _));
+    }
+
+    [Fact]
+    public void Goods_still_flying_while_the_car_drives_off_land_without_an_error()
+    {
+        var game = new UnlockGame();
+        SellGate(game).ExecuteEvent();
+        NextLevel gate = Gate();
+        int errors = Log.ErrorCount;
+
+        // A good put down by a porter lands a second after the car set off: the market goes on meanwhile.
+        Product good = PoolManager.Instance.Get(GameManager.Instance!.prefabSetting.GetProductByType<Fish>()).GetComponent<Product>()!;
+        good.FlyTo(null, good.transform.position + new Vector3(2f, 0f, 0f), 1f, NextLevel.HoldSeconds + 1f, Ease.Linear, true);
+        game.Player.transform.position = ZoneCentre(gate);
+        Assert.True(game.Fixture.Host.RunUntil(() => gate.IsLeaving, 120));
+        Assert.True(good.gameObject.activeSelf);
+
+        Assert.True(game.Fixture.RunToMarket(2, 2400));
+        Assert.Equal(errors, Log.ErrorCount);
     }
 
     [Fact]
