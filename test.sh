@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # The test command. Installs what a fresh Debian machine with only the .NET SDK lacks (a virtual
 # display for the window tests, the Noto fonts the text tests draw with, the OpenGL and X11
-# libraries the window needs), builds once, then runs the suite in three processes side by side
-# (the soak, the other long runs, the rest), each with its own output. Ends with one line
+# libraries the window needs), builds once, then runs the suite in four processes side by side
+# (the soak, the whole game played through, the other long runs, the rest), each with its own
+# output. Ends with one line
 # "N passed, N failed".
 #
 #   ./test.sh                 the whole suite
@@ -98,30 +99,38 @@ if [ "$#" -gt 0 ]; then
   count "$logs/tests.log" "$run"
   [ "$run" -eq 0 ] || status=1
 else
-  # Each process has its own copy of the game's statics, so the suite splits safely into three
-  # runs side by side: the soak (hours of simulated play), the other long runs (a whole market
-  # played through, a save killed at every step), and everything else, shown as it runs.
+  # Each process has its own copy of the game's statics, so the suite splits safely into four
+  # runs side by side: the soak (hours of simulated play), the whole game from a fresh save to the
+  # last market, the other long runs (a market played through, a save killed at every step), and
+  # everything else, shown as it runs.
   long='FullyQualifiedName~Corvel.Tests.EndToEnd.|FullyQualifiedName~Corvel.Tests.Crash.'
+  apart='Category!=Soak&Category!=WholeGame'
   dotnet test --no-build --filter "Category=Soak" >"$logs/soak.log" 2>&1 &
   soak_pid=$!
-  dotnet test --no-build --filter "Category!=Soak&($long)" >"$logs/long.log" 2>&1 &
+  # Detailed, so the minutes it took in each market show in the output.
+  dotnet test --no-build --filter "Category=WholeGame" --logger "console;verbosity=detailed" >"$logs/whole.log" 2>&1 &
+  whole_pid=$!
+  dotnet test --no-build --filter "$apart&($long)" >"$logs/long.log" 2>&1 &
   long_pid=$!
-  say "the soak and the long runs go on beside the other tests; their output follows"
-  dotnet test --no-build --filter "Category!=Soak&FullyQualifiedName!~Corvel.Tests.EndToEnd.&FullyQualifiedName!~Corvel.Tests.Crash." 2>&1 | tee "$logs/tests.log"
+  say "the soak, the whole game and the long runs go on beside the other tests; their output follows"
+  dotnet test --no-build --filter "$apart&FullyQualifiedName!~Corvel.Tests.EndToEnd.&FullyQualifiedName!~Corvel.Tests.Crash." 2>&1 | tee "$logs/tests.log"
   run=${PIPESTATUS[0]}
   wait "$long_pid"
   long_run=$?
+  wait "$whole_pid"
+  whole=$?
   wait "$soak_pid"
   soak=$?
-  for part in long soak; do
+  for part in long whole soak; do
     echo
     say "--- $part ---"
     cat "$logs/$part.log"
   done
   count "$logs/tests.log" "$run"
   count "$logs/long.log" "$long_run"
+  count "$logs/whole.log" "$whole"
   count "$logs/soak.log" "$soak"
-  if [ "$run" -ne 0 ] || [ "$long_run" -ne 0 ] || [ "$soak" -ne 0 ]; then
+  if [ "$run" -ne 0 ] || [ "$long_run" -ne 0 ] || [ "$whole" -ne 0 ] || [ "$soak" -ne 0 ]; then
     status=1
   fi
 fi

@@ -227,7 +227,8 @@ public sealed class Autopilot : Component, IUpdatable
             return true;
         }
         QuickUpBtn? cash = hud.cashUpBtn;
-        if (!Offered(cash))
+        // Saving for the gate, as a player keen on the next market would: no cash step until it is paid.
+        if (planner.SavingForGate || !Offered(cash))
         {
             return false;
         }

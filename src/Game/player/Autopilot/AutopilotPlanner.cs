@@ -36,6 +36,9 @@ public sealed class AutopilotPlanner
     /// <summary>What the spot saved for still costs, as of the last plan; infinity when no spot is on offer.</summary>
     public float SavingFor { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>The spot saved for is the forward gate: the next market is worth more than any step here.</summary>
+    public bool SavingForGate { get; private set; }
+
     /// <summary>The best plan for now; <see cref="AutopilotJob.None"/> when there is nothing to do.</summary>
     public AutopilotTask Plan(PlayerController player, InteractiveController registry, UnlockManager? unlocks)
     {
@@ -45,6 +48,7 @@ public sealed class AutopilotPlanner
         CountCarried(player.Products);
         UnlockEventObj? cheapest = SpotToSaveFor(unlocks, out float cheapestPrice);
         SavingFor = cheapest != null ? cheapestPrice : float.PositiveInfinity;
+        SavingForGate = cheapest != null && registry.nextLevel is NextLevel forward && forward.isNext == 1 && cheapest.unlockId == forward.UnlockId;
 
         if (cheapest != null && cheapestPrice <= coins + 0.5f)
         {
