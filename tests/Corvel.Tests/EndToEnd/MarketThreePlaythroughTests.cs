@@ -117,7 +117,11 @@ public sealed class MarketThreePlaythroughTests : SpineScope
 
         int steps = finishedAt >= 0 ? PlaythroughLog.LevelSteps() : 0;
 
-        // Played on after the last spot: the car, the fever and the thief keep going here too.
+        // Played on after the last spot, the gate left alone: the car, the fever and the thief keep going here too.
+        if (Autopilot.Active is Autopilot playing)
+        {
+            playing.TakesGates = false;
+        }
         var live = new LiveFeatures();
         for (int frame = finishedAt; finishedAt >= 0 && invariants.Breach == null && frame < finishedAt + (LiveMinutesAfter * 60 * FramesPerSecond); frame++)
         {

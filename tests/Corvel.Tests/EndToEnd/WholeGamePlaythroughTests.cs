@@ -23,6 +23,7 @@ public sealed class WholeGamePlaythroughTests : SpineScope
     private const int FramesPerSecond = 60;
     private const int LimitHours = 9;
     private const int Markets = 4;
+    private const int PlayOnMinutes = 15;
 
     // Each market's target in simulated minutes; a run must come within a fifth of each.
     private static readonly float[] TargetMinutes = { 50f, 60f, 75f, 90f };
@@ -37,10 +38,12 @@ public sealed class WholeGamePlaythroughTests : SpineScope
     public void A_fresh_save_reaches_the_last_spot_of_market_four_within_nine_hours_with_every_invariant_held()
     {
         Utility.Rng = new Random(4242);
-        DateTime start = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
+        var game = new GameFixture(options: new GameOptions { Headless = true, Autopilot = true });
+        // Set after the boot, which puts every clock back to the system's; saved times keep whole seconds.
+        DateTime now = DateTime.Now;
+        DateTime start = new(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, DateTimeKind.Local);
         int frame = 0;
         LocalClock.Clock = () => start.AddSeconds(frame / (double)FramesPerSecond);
-        var game = new GameFixture(options: new GameOptions { Headless = true, Autopilot = true });
         var invariants = new MarketInvariants();
         int limit = LimitHours * 3600 * FramesPerSecond;
         var arrivedAt = new int[Markets + 1];
@@ -78,23 +81,31 @@ public sealed class WholeGamePlaythroughTests : SpineScope
                 lastMap = map;
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F1} min: arrived in market {1} with {2:F0} coins", frame / 3600f, map, PlayerLocalData.Coin));
             }
-            if (frame % (FramesPerSecond * 10) == 0)
-            {
-                NoteShelves(registry, onShelves);
-            }
+            NoteShelves(registry, onShelves);
             if (finishedAt[map] < 0 && PlaythroughLog.AllUnlocked(map))
             {
                 finishedAt[map] = frame;
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F1} min: market {1} finished, {2:F1} minutes after arriving{3}", frame / 3600f, map, (frame - arrivedAt[map]) / 3600f, PlaythroughLog.Staff()));
                 if (map == Markets)
                 {
-                    NoteShelves(registry, onShelves);
                     break;
                 }
             }
             if (frame % (FramesPerSecond * 600) == 0)
             {
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:F0} min: market {1}, {2} unlocked, {3:F0} coins, {4:F0} a minute", frame / 3600f, map, PlaythroughLog.Unlocked(map), PlayerLocalData.Coin, (Autopilot.Active?.IncomePerSecond ?? 0f) * 60f));
+            }
+        }
+
+        // The game goes on after the last spot: what the last machines make reaches their racks.
+        int playOnUntil = frame + (PlayOnMinutes * 60 * FramesPerSecond);
+        for (; finishedAt[Markets] >= 0 && invariants.Breach == null && onShelves.Count < ProductKinds.Names.Length && frame < playOnUntil; frame++)
+        {
+            game.Host.RunFrame();
+            invariants.Check(frame);
+            if (frame % FramesPerSecond == 0 && InteractiveController.Instance is InteractiveController last)
+            {
+                NoteShelves(last, onShelves);
             }
         }
 
@@ -118,7 +129,7 @@ public sealed class WholeGamePlaythroughTests : SpineScope
         Assert.True(pilot.StageCards >= 1, "no stage card was collected");
         foreach (string good in ProductKinds.Names)
         {
-            Assert.True(onShelves.Contains(good), good + " was never on a shelf");
+            Assert.True(onShelves.Contains(good), good + " was never on a shelf; seen: " + string.Join(", ", onShelves));
         }
         Assert.True(PlayerLocalData.AllMarketsOpen, "the save does not say every market is open");
     }
