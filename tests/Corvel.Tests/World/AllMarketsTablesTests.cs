@@ -74,4 +74,47 @@ public sealed class AllMarketsTablesTests
         bool sold = gate != null && ids.Contains(gate.UnlockId);
         Assert.True(sold == (map < GameConfig.ThemeCount), file + (sold ? " sells a gate from the last market" : " does not sell its gate to the next market"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_porter_works_objects_of_its_own_market_that_a_record_opens(int map)
+    {
+        string file = DataManager.StaffFilePrefix + map;
+        var unlocks = new List<UnlockData>();
+        JsonTableReader.Load(DataManager.EventFilePrefix + map, (root, _) => EventTable.Parse(DataManager.EventFilePrefix + map, root, unlocks, new List<LevelData>()));
+        var ids = new HashSet<int>();
+        foreach (UnlockData record in unlocks)
+        {
+            ids.Add(record.Id);
+        }
+        var unlockable = new Dictionary<string, int>();
+        foreach (LayoutRecord record in MarketLayout.Load(map).Records)
+        {
+            if (record.Kind != LayoutKinds.UnlockSpot && record.UnlockId > 0)
+            {
+                unlockable[record.Name] = record.UnlockId;
+            }
+        }
+        int porters = 0;
+        JsonTableReader.Load(file, (root, _) =>
+        {
+            foreach (System.Text.Json.JsonElement table in root.EnumerateArray())
+            {
+                foreach (System.Text.Json.JsonProperty porter in table.EnumerateObject())
+                {
+                    porters++;
+                    Assert.True(unlockable.TryGetValue(porter.Name, out int hired) && ids.Contains(hired), file + ": " + porter.Name + " is never hired in market " + map);
+                    foreach (System.Text.Json.JsonElement work in porter.Value.EnumerateArray())
+                    {
+                        string name = work.GetString() ?? string.Empty;
+                        Assert.True(unlockable.TryGetValue(name, out int id) && ids.Contains(id), file + ": " + porter.Name + " works " + name + ", which market " + map + " never opens");
+                    }
+                }
+            }
+        });
+        Assert.True(porters > 0, file + " names no porter");
+    }
 }
