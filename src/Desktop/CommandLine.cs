@@ -32,6 +32,7 @@ internal sealed class CommandLine
           --headless          no window, no sound: run fixed 1/60 s frames as fast as possible
           --script FILE       play the input steps in FILE (wait N, key NAME, click WIDGET, hold X Y N)
           --progress          with --headless: after each frame print "progress FRAME MAP UNLOCKED PAID PENDING"
+                              (and "switching FRAME" while a market switch is under way)
           --verbose           also print the debug log to the console
           --all-unlocked      start with every market object unlocked
           --autopilot         let the game play itself

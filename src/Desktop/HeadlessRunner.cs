@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 using Corvel.Engine;
 using Corvel.Engine.Audio;
@@ -14,7 +15,10 @@ namespace CorvelPlaza.Desktop;
 internal sealed class HeadlessRunner
 {
     private readonly HostSetup setup;
+    private static readonly byte[] SwitchingPrefix = "switching "u8.ToArray();
+
     private readonly byte[] line = new byte[SaveProgress.MaxLineBytes];
+    private readonly MarketSwitchWatch switchWatch = new();
     private SaveProgress? progress;
     private Stream? progressOut;
 
@@ -48,7 +52,7 @@ internal sealed class HeadlessRunner
                 frame++;
                 if (progress != null)
                 {
-                    PrintProgress(frame);
+                    PrintProgress(frame, switchWatch.Switching(world));
                 }
                 if (setup.CommandLine.QuitWhenPlayable && MarketPlayable.In(world))
                 {
@@ -66,8 +70,9 @@ internal sealed class HeadlessRunner
         }
     }
 
-    // Printed after the frame-ended hooks, where the store has committed the frame's writes.
-    private void PrintProgress(int frame)
+    // Printed after the frame-ended hooks, where the store has committed the frame's writes; a
+    // frame in the middle of a market switch adds "switching FRAME".
+    private void PrintProgress(int frame, bool switching)
     {
         progress!.Update();
         // Non-zero only when the file refused the commit: those writes are not on disk yet.
@@ -76,6 +81,14 @@ internal sealed class HeadlessRunner
         try
         {
             progressOut!.Write(line, 0, n);
+            if (switching)
+            {
+                SwitchingPrefix.CopyTo(line, 0);
+                frame.TryFormat(line.AsSpan(SwitchingPrefix.Length), out int written, default, CultureInfo.InvariantCulture);
+                n = SwitchingPrefix.Length + written;
+                line[n++] = (byte)'\n';
+                progressOut.Write(line, 0, n);
+            }
         }
         catch (IOException e)
         {

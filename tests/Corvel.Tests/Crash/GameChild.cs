@@ -24,6 +24,8 @@ internal sealed class GameChild : IDisposable
     private long killAtFrame = long.MaxValue;
     private long killByFrame = long.MaxValue;
     private bool killOnChange;
+    private bool killInSwitch;
+    private long switchingFrames;
 
     private GameChild(Process process)
     {
@@ -110,9 +112,10 @@ internal sealed class GameChild : IDisposable
         lock (lines)
         {
             killOnChange = kill.OnChange;
+            killInSwitch = kill.InSwitch;
             killByFrame = kill.OnChange ? kill.Frame + KillPoint.ChangeWindow : kill.Frame;
             killAtFrame = kill.Frame;
-            if (lines.Count > 0 && lines[^1].Frame >= killByFrame)
+            if (!kill.InSwitch && lines.Count > 0 && lines[^1].Frame >= killByFrame)
             {
                 killed.Set();
             }
@@ -212,15 +215,28 @@ internal sealed class GameChild : IDisposable
         bool kill;
         lock (lines)
         {
-            if (!ProgressLine.TryParse(text, out ProgressLine line))
+            if (ProgressLine.TryParseSwitching(text, out long frame) && lines.Count > 0 && lines[^1].Frame == frame)
+            {
+                lines[^1] = lines[^1] with { Switching = true };
+                switchingFrames++;
+                kill = !killed.IsSet && killInSwitch && switchingFrames >= killAtFrame;
+            }
+            else if (!ProgressLine.TryParse(text, out ProgressLine line))
             {
                 badLines.Add(text);
                 return;
             }
-            ProgressLine? before = lines.Count > 0 ? lines[^1] : null;
-            lines.Add(line);
-            bool changed = before is { } b && b.Map == line.Map && (b.Unlocked != line.Unlocked || b.PaidCents != line.PaidCents);
-            kill = !killed.IsSet && line.Frame >= killAtFrame && (!killOnChange || changed || line.Frame >= killByFrame);
+            else
+            {
+                ProgressLine? before = lines.Count > 0 ? lines[^1] : null;
+                lines.Add(line);
+                bool changed = before is { } b && b.Map == line.Map && (b.Unlocked != line.Unlocked || b.PaidCents != line.PaidCents);
+                // A switch kill that the switch's end overtook comes on the first frame after it.
+                bool switchOver = before is { Switching: true } && switchingFrames > 0;
+                kill = !killed.IsSet && (killInSwitch
+                    ? switchOver
+                    : line.Frame >= killAtFrame && (!killOnChange || changed || line.Frame >= killByFrame));
+            }
         }
         if (kill)
         {

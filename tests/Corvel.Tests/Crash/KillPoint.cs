@@ -6,9 +6,11 @@ namespace Corvel.Tests.Crash;
 /// <summary>
 /// When one child is killed: once it reports <see cref="Frame"/> (with <see cref="OnChange"/>, at the
 /// first frame from there whose progress differs from the frame before, so the kill follows a fresh
-/// write), or, when Frame is 0, <see cref="DelayMs"/> after it was started.
+/// write), or, when Frame is 0, <see cref="DelayMs"/> after it was started. With <see cref="InSwitch"/>,
+/// Frame counts the frames of the first market switch instead: the kill comes at its Frame-th
+/// frame, or on the first frame after it when the switch is over sooner.
 /// </summary>
-internal readonly record struct KillPoint(long Frame, int DelayMs, bool OnChange)
+internal readonly record struct KillPoint(long Frame, int DelayMs, bool OnChange, bool InSwitch = false)
 {
     /// <summary>An on-change kill waits at most this many frames past <see cref="Frame"/> for a change.</summary>
     public const long ChangeWindow = 900;
@@ -37,5 +39,9 @@ internal readonly record struct KillPoint(long Frame, int DelayMs, bool OnChange
         return plan;
     }
 
-    public override string ToString() => Frame == 0 ? DelayMs + " ms after start" : OnChange ? "at a change from " + Frame : "at frame " + Frame;
+    /// <summary>A kill at the <paramref name="frame"/>-th frame of the first market switch.</summary>
+    public static KillPoint IntoSwitch(long frame) => new(frame, 0, false, true);
+
+    public override string ToString() =>
+        InSwitch ? "at frame " + Frame + " of the switch" : Frame == 0 ? DelayMs + " ms after start" : OnChange ? "at a change from " + Frame : "at frame " + Frame;
 }

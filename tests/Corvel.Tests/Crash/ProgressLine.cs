@@ -3,9 +3,20 @@ using System.Globalization;
 
 namespace Corvel.Tests.Crash;
 
-/// <summary>One "progress FRAME MAP UNLOCKED PAID PENDING" line of the child, PAID kept in hundredths.</summary>
-internal readonly record struct ProgressLine(long Frame, int Map, int Unlocked, long PaidCents, int Pending)
+/// <summary>
+/// One "progress FRAME MAP UNLOCKED PAID PENDING" line of the child, PAID kept in hundredths;
+/// <see cref="Switching"/> when a "switching FRAME" line followed it (a market switch under way).
+/// </summary>
+internal readonly record struct ProgressLine(long Frame, int Map, int Unlocked, long PaidCents, int Pending, bool Switching = false)
 {
+    /// <summary>Reads a "switching FRAME" line.</summary>
+    public static bool TryParseSwitching(string text, out long frame)
+    {
+        frame = 0;
+        string[] w = text.Split(' ');
+        return w.Length == 2 && w[0] == "switching" && long.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out frame);
+    }
+
     public static bool TryParse(string text, out ProgressLine line)
     {
         line = default;
@@ -30,5 +41,5 @@ internal readonly record struct ProgressLine(long Frame, int Map, int Unlocked, 
     }
 
     public override string ToString() =>
-        "frame " + Frame + ": map " + Map + ", " + Unlocked + " unlocked, " + (PaidCents / 100.0).ToString("0.00", CultureInfo.InvariantCulture) + " paid" + (Pending > 0 ? ", " + Pending + " writes pending" : "");
+        "frame " + Frame + ": map " + Map + ", " + Unlocked + " unlocked, " + (PaidCents / 100.0).ToString("0.00", CultureInfo.InvariantCulture) + " paid" + (Pending > 0 ? ", " + Pending + " writes pending" : "") + (Switching ? ", switching" : "");
 }

@@ -15,25 +15,7 @@ internal readonly record struct SavedProgress(int Unlocked, long PaidCents, stri
     /// <summary>Reads the file at <paramref name="path"/>; <see cref="Check"/> is SQLite's quick check ("ok" for a sound file).</summary>
     public static SavedProgress Read(string path, int map, IReadOnlyList<(int Id, int Cash)> spots)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        string check;
-        using (SqliteCommand quick = connection.CreateCommand())
-        {
-            quick.CommandText = "PRAGMA quick_check";
-            check = Convert.ToString(quick.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
-        }
-        var rows = new Dictionary<string, (long Kind, object Value)>(StringComparer.Ordinal);
-        using (SqliteCommand select = connection.CreateCommand())
-        {
-            select.CommandText = "SELECT key, kind, value FROM kv";
-            using SqliteDataReader reader = select.ExecuteReader();
-            while (reader.Read())
-            {
-                rows[reader.GetString(0)] = (reader.GetInt64(1), reader.GetValue(2));
-            }
-        }
+        var rows = Rows(path, out string check);
         int unlocked = 0;
         long paid = 0;
         foreach ((int id, int cash) in spots)
@@ -53,6 +35,43 @@ internal readonly record struct SavedProgress(int Unlocked, long PaidCents, stri
             }
         }
         return new SavedProgress(unlocked, paid, check);
+    }
+
+    /// <summary>Every number the save at <paramref name="path"/> holds, by key, read the same read-only way.</summary>
+    public static IReadOnlyDictionary<string, double> Numbers(string path)
+    {
+        var numbers = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (KeyValuePair<string, (long Kind, object Value)> row in Rows(path, out _))
+        {
+            if (AsNumber(row.Value) is double value)
+            {
+                numbers[row.Key] = value;
+            }
+        }
+        return numbers;
+    }
+
+    private static Dictionary<string, (long Kind, object Value)> Rows(string path, out string check)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using (SqliteCommand quick = connection.CreateCommand())
+        {
+            quick.CommandText = "PRAGMA quick_check";
+            check = Convert.ToString(quick.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+        }
+        var rows = new Dictionary<string, (long Kind, object Value)>(StringComparer.Ordinal);
+        using (SqliteCommand select = connection.CreateCommand())
+        {
+            select.CommandText = "SELECT key, kind, value FROM kv";
+            using SqliteDataReader reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                rows[reader.GetString(0)] = (reader.GetInt64(1), reader.GetValue(2));
+            }
+        }
+        return rows;
     }
 
     // Kinds as the store writes them: 0 int, 1 float; strings hold no progress.
