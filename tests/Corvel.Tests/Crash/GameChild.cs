@@ -229,10 +229,11 @@ internal sealed class GameChild : IDisposable
             else
             {
                 ProgressLine? before = lines.Count > 0 ? lines[^1] : null;
+                // A frame's switching mark follows its line, so the frame before this one is the
+                // first known to be past the switch: a switch kill the switch's end overtook comes here.
+                bool switchOver = lines.Count > 1 && lines[^2].Switching && !lines[^1].Switching;
                 lines.Add(line);
                 bool changed = before is { } b && b.Map == line.Map && (b.Unlocked != line.Unlocked || b.PaidCents != line.PaidCents);
-                // A switch kill that the switch's end overtook comes on the first frame after it.
-                bool switchOver = before is { Switching: true } && switchingFrames > 0;
                 kill = !killed.IsSet && (killInSwitch
                     ? switchOver
                     : line.Frame >= killAtFrame && (!killOnChange || changed || line.Frame >= killByFrame));

@@ -95,13 +95,15 @@ public sealed class MarketSigkillTests : IDisposable
         Assert.True(switchFrames > 2, "the move was never reported as a switch");
         Assert.Equal(2, (int)SavedProgress.Numbers(save)[PlayerLocalDataKeys.PlayerCurMapid]);
 
+        // One kill in each of equal slices of the move: the drive, the first start of market 2, its loading bar.
         var rng = new Random(seed);
+        long slice = switchFrames / SwitchKills;
         var log = new StringBuilder();
         int landedIn = 0;
         for (int k = 0; k < SwitchKills; k++)
         {
             Fresh(prepared, save);
-            KillPoint kill = KillPoint.IntoSwitch(1 + rng.NextInt64(switchFrames));
+            KillPoint kill = KillPoint.IntoSwitch(1 + (k * slice) + rng.NextInt64(slice));
             string where = "seed " + seed + ", move kill " + (k + 1) + " " + kill;
             ProgressLine? last;
             using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames), dir))
