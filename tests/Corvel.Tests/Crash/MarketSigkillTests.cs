@@ -161,6 +161,7 @@ public sealed class MarketSigkillTests : IDisposable
         IReadOnlyDictionary<string, double> numbers = SavedProgress.Numbers(save);
         HashSet<int> unlocked = Unlocked(numbers, map, spots);
         SavedProgress previous = SavedProgress.Read(save, map, spots);
+        SavedProgress partWay = previous;
         Assert.True(unlocked.Count > 0 && unlocked.Count < spots.Count, "market " + map + " is not part-way: " + previous);
 
         IReadOnlyList<KillPoint> plan = KillPoint.Plan(seed, Kills, TimedKills, KilledRunFrames, MaxStartDelayMs);
@@ -204,6 +205,7 @@ public sealed class MarketSigkillTests : IDisposable
         }
         SavedProgress final = CheckSave(save, "market " + map + ", last run", map, spots, null, unlocked);
         output.WriteLine("market " + map + ", seed " + seed + "\n" + log + "after the last run: " + final);
+        Assert.True(final.PaidCents > partWay.PaidCents, "market " + map + " never got further than " + partWay + " through the kills and the last run");
     }
 
     // The prepared save alone: what a killed child left beside the file (its log, its launch backup) goes.

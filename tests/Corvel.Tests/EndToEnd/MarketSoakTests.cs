@@ -5,6 +5,7 @@ using Corvel.Engine.Diagnostics;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.Goods;
 using CorvelPlaza.Player;
 using Xunit;
 using Xunit.Abstractions;
@@ -50,7 +51,9 @@ public sealed class MarketSoakTests : SpineScope
         PlayerLocalData.CurMapid = map;
         GameManager.SwitchMap();
         Assert.True(game.RunToMarket(map, 4800), "market " + map + " never loaded");
-        Assert.Equal(map, InteractiveController.Instance!.MapId);
+        InteractiveController registry = InteractiveController.Instance!;
+        Assert.Equal(map, registry.MapId);
+        AssertFullyOpen(registry);
         // The soak stays in its market: a forward gate, open like everything else, is not taken.
         Autopilot.Active!.TakesGates = false;
         int errors = Log.ErrorCount;
@@ -83,6 +86,20 @@ public sealed class MarketSoakTests : SpineScope
         Assert.Equal(errors, Log.ErrorCount);
         Assert.True(memoryAtEnd - memoryAfterWarmUp < MemorySlackBytes, "memory grew by " + (memoryAtEnd - memoryAfterWarmUp) + " bytes");
         Assert.True(createdAtEnd - createdAtHalf <= (createdAtHalf - createdAfterWarmUp) / 4 + 2, "the pools kept growing in the second half");
+    }
+
+    private static void AssertFullyOpen(InteractiveController registry)
+    {
+        Assert.NotEmpty(registry.productContainers);
+        Assert.NotEmpty(registry.productCreators);
+        foreach (InteractiveProductObj obj in registry.productContainers)
+        {
+            Assert.True(obj.IsUnlock, obj.Name + " is not open");
+        }
+        foreach (InteractiveProductObj obj in registry.productCreators)
+        {
+            Assert.True(obj.IsUnlock, obj.Name + " is not open");
+        }
     }
 
     private void Run(GameFixture game, MarketInvariants invariants, int frames)
