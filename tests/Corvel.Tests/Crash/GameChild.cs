@@ -25,6 +25,7 @@ internal sealed class GameChild : IDisposable
     private long killByFrame = long.MaxValue;
     private bool killOnChange;
     private bool killInSwitch;
+    private int killDelayMs;
     private long switchingFrames;
 
     private GameChild(Process process)
@@ -113,6 +114,7 @@ internal sealed class GameChild : IDisposable
         {
             killOnChange = kill.OnChange;
             killInSwitch = kill.InSwitch;
+            killDelayMs = kill.InSwitch ? kill.DelayMs : 0;
             killByFrame = kill.OnChange ? kill.Frame + KillPoint.ChangeWindow : kill.Frame;
             killAtFrame = kill.Frame;
             if (!kill.InSwitch && lines.Count > 0 && lines[^1].Frame >= killByFrame)
@@ -242,6 +244,10 @@ internal sealed class GameChild : IDisposable
         if (kill)
         {
             // Killed from here, the moment the line is read: waking another thread first would let the child run on.
+            if (killDelayMs > 0)
+            {
+                Thread.Sleep(killDelayMs);
+            }
             try
             {
                 process.Kill();

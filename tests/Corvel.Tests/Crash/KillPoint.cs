@@ -8,7 +8,7 @@ namespace Corvel.Tests.Crash;
 /// first frame from there whose progress differs from the frame before, so the kill follows a fresh
 /// write), or, when Frame is 0, <see cref="DelayMs"/> after it was started. With <see cref="InSwitch"/>,
 /// Frame counts the frames of the first market switch instead: the kill comes at its Frame-th
-/// frame, or on the first frame after it when the switch is over sooner.
+/// frame, or on the first frame after it when the switch is over sooner, and DelayMs later.
 /// </summary>
 internal readonly record struct KillPoint(long Frame, int DelayMs, bool OnChange, bool InSwitch = false)
 {
@@ -39,9 +39,9 @@ internal readonly record struct KillPoint(long Frame, int DelayMs, bool OnChange
         return plan;
     }
 
-    /// <summary>A kill at the <paramref name="frame"/>-th frame of the first market switch.</summary>
-    public static KillPoint IntoSwitch(long frame) => new(frame, 0, false, true);
+    /// <summary>A kill <paramref name="delayMs"/> after the <paramref name="frame"/>-th frame of the first market switch.</summary>
+    public static KillPoint IntoSwitch(long frame, int delayMs = 0) => new(frame, delayMs, false, true);
 
     public override string ToString() =>
-        InSwitch ? "at frame " + Frame + " of the switch" : Frame == 0 ? DelayMs + " ms after start" : OnChange ? "at a change from " + Frame : "at frame " + Frame;
+        InSwitch ? "at frame " + Frame + " of the switch" + (DelayMs > 0 ? " + " + DelayMs + " ms" : "") : Frame == 0 ? DelayMs + " ms after start" : OnChange ? "at a change from " + Frame : "at frame " + Frame;
 }

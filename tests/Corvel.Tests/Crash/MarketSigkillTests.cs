@@ -36,8 +36,9 @@ public sealed class MarketSigkillTests : IDisposable
     private const int SpotsPaidAtArrival = 8;
 
     private const int SwitchKills = 5;
+    private const int MaxSwitchDelayMs = 60;
 
-    // Frames for a child to walk market 1 into its gate, drive off and settle in market 2.
+    // Frames for a child to walk market 1 into its gate, drive off and settle in market 2, or to travel by the map.
     private const long SwitchRunFrames = 3600;
 
     private static readonly string[] DamageSigns = { "was damaged", "is damaged", "restored from the launch backup", "rows that hold no usable value", "recovery stopped" };
@@ -75,44 +76,68 @@ public sealed class MarketSigkillTests : IDisposable
     [UnixFact]
     public void Kills_while_the_gate_drives_to_the_next_market_leave_a_whole_save_in_one_market_or_the_other()
     {
-        int seed = Seed();
         string prepared = Path.Combine(dir, "gate.db");
         PrepareGateSave(prepared);
+        KillsDuringMove(prepared, 1, 2, new[] { "--autopilot" });
+    }
+
+    [UnixFact]
+    public void Kills_while_the_map_card_travels_to_another_market_leave_a_whole_save_in_one_market_or_the_other()
+    {
+        string prepared = Path.Combine(dir, "travel.db");
+        PrepareTravelSave(prepared);
+        string script = Path.Combine(dir, "travel.txt");
+        File.WriteAllText(script, "wait 120\nclick MapBtn\nclick Lot3\nclick StageEnter\nwait 600\n");
+        KillsDuringMove(prepared, 2, 3, new[] { "--script", script });
+    }
+
+    /// <summary>
+    /// The move from the complete market <paramref name="from"/> to <paramref name="to"/>, played by
+    /// <paramref name="driver"/> from a fresh copy of <paramref name="prepared"/> each time and killed
+    /// once in each of equal slices of it; then restarted on what the kill left, it finishes the move.
+    /// </summary>
+    private void KillsDuringMove(string prepared, int from, int to, IReadOnlyList<string> driver)
+    {
+        int seed = Seed() + (10 * from);
         string save = Path.Combine(dir, "save.db");
-        IReadOnlyList<(int Id, int Cash)> first = CrashRun.Spots(1);
+        IReadOnlyList<(int Id, int Cash)> left = CrashRun.Spots(from);
+        string move = "the move from market " + from + " to " + to;
 
         // Unkilled, the move takes this many frames; the kills land inside it.
         Fresh(prepared, save);
         long switchFrames;
-        using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames), dir))
+        using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames, driver), dir))
         {
-            Assert.True(child.WaitForExit(Timeout), "the move did not finish\n" + child.Errors);
-            Assert.True(child.ExitCode == 0, "the move exited with " + child.ExitCode + "\n" + child.Errors);
-            CheckRun(child, "the move unkilled", 1);
+            Assert.True(child.WaitForExit(Timeout), move + " did not finish\n" + child.Errors);
+            Assert.True(child.ExitCode == 0, move + " exited with " + child.ExitCode + "\n" + child.Errors);
+            CheckRun(child, move + " unkilled", from);
             switchFrames = Count(child.Lines, l => l.Switching);
-            Assert.True(child.LastLine() is { Map: 2, Switching: false }, "the move did not end in a playable market 2: " + child.LastLine());
+            Assert.True(child.LastLine() is { } end && end.Map == to && !end.Switching, move + " did not end in a playable market " + to + ": " + child.LastLine());
         }
-        Assert.True(switchFrames > 2, "the move was never reported as a switch");
-        Assert.Equal(2, (int)SavedProgress.Numbers(save)[PlayerLocalDataKeys.PlayerCurMapid]);
+        Assert.True(switchFrames > 0, move + " was never reported as a switch");
+        Assert.Equal(to, (int)SavedProgress.Numbers(save)[PlayerLocalDataKeys.PlayerCurMapid]);
 
-        // One kill in each of equal slices of the move: the drive, the first start of market 2, its loading bar.
+        // One kill in each of equal slices of the move (for the gate: the drive, the first start of
+        // the next market, its loading bar), every second one some milliseconds late, into the
+        // building of a market that takes a frame of its own.
         var rng = new Random(seed);
-        long slice = switchFrames / SwitchKills;
         var log = new StringBuilder();
         int landedIn = 0;
         for (int k = 0; k < SwitchKills; k++)
         {
             Fresh(prepared, save);
-            KillPoint kill = KillPoint.IntoSwitch(1 + (k * slice) + rng.NextInt64(slice));
-            string where = "seed " + seed + ", move kill " + (k + 1) + " " + kill;
+            long from0 = k * switchFrames / SwitchKills;
+            long to0 = Math.Max(from0 + 1, (k + 1) * switchFrames / SwitchKills);
+            KillPoint kill = KillPoint.IntoSwitch(1 + from0 + rng.NextInt64(to0 - from0), k % 2 == 1 ? 1 + rng.Next(MaxSwitchDelayMs) : 0);
+            string where = move + ", seed " + seed + ", kill " + (k + 1) + " " + kill;
             ProgressLine? last;
-            using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames), dir))
+            using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames, driver), dir))
             {
                 Assert.True(child.KillAt(kill, Timeout), where + ": the game stopped or stalled before that frame\n" + child.Errors);
                 Assert.True(child.ExitCode == SigkillExitCode, where + ": exit code " + child.ExitCode + ", not SIGKILL's\n" + child.Errors);
-                CheckRun(child, where, 1);
+                CheckRun(child, where, from);
                 last = child.LastLine();
-                if (last is { Switching: true })
+                if (kill.DelayMs == 0 && last is { Switching: true })
                 {
                     landedIn++;
                 }
@@ -120,30 +145,30 @@ public sealed class MarketSigkillTests : IDisposable
 
             IReadOnlyDictionary<string, double> numbers = SavedProgress.Numbers(save);
             int map = (int)numbers[PlayerLocalDataKeys.PlayerCurMapid];
-            Assert.True(map == 1 || map == 2, where + ": the save names market " + map);
-            Assert.True(last is not { Map: 2 } || map == 2, where + ": the game reported market 2 as written, the save names market " + map);
-            CheckSave(save, where, 1, first, last, Unlocked(numbers, 1, first));
-            Assert.True(Unlocked(numbers, 1, first).Count == first.Count, where + ": market 1 lost spots in the move");
-            Assert.True(numbers.TryGetValue(PlayerLocalDataKeys.MapUnlock(2), out double open) && (int)open == 1, where + ": market 2 is no longer open");
-            if (map == 2)
+            Assert.True(map == from || map == to, where + ": the save names market " + map);
+            Assert.True(last is not { } reported || reported.Map != to || map == to, where + ": the game reported market " + to + " as written, the save names market " + map);
+            CheckSave(save, where, from, left, last, Unlocked(numbers, from, left));
+            Assert.True(Unlocked(numbers, from, left).Count == left.Count, where + ": market " + from + " lost spots in the move");
+            Assert.True(numbers.TryGetValue(PlayerLocalDataKeys.MapUnlock(to), out double open) && (int)open == 1, where + ": market " + to + " is no longer open");
+            if (map == to)
             {
-                CheckSave(save, where, 2, CrashRun.Spots(2), last, new HashSet<int>());
+                CheckSave(save, where, to, CrashRun.Spots(to), last, new HashSet<int>());
             }
-            log.AppendLine(CultureInfo.InvariantCulture, $"move kill {k + 1} {kill,-28} last line: {(last?.ToString() ?? "none"),-60} saved in market {map}");
+            log.AppendLine(CultureInfo.InvariantCulture, $"kill {k + 1} {kill,-28} last line: {(last?.ToString() ?? "none"),-60} saved in market {map}");
 
             // Restarted, the game opens in the market the save names and the move completes.
-            using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames), dir))
+            using (GameChild child = GameChild.Start(Arguments(save, SwitchRunFrames, driver), dir))
             {
                 Assert.True(child.WaitForExit(Timeout), where + ": the restart did not finish\n" + child.Errors);
                 Assert.True(child.ExitCode == 0, where + ": the restart exited with " + child.ExitCode + "\n" + child.Errors);
                 CheckRun(child, where + ", restart", map);
             }
             IReadOnlyDictionary<string, double> after = SavedProgress.Numbers(save);
-            Assert.True((int)after[PlayerLocalDataKeys.PlayerCurMapid] == 2, where + ": the restart did not go on into market 2");
-            Assert.True(Unlocked(after, 1, first).Count == first.Count, where + ": market 1 lost spots after the restart");
+            Assert.True((int)after[PlayerLocalDataKeys.PlayerCurMapid] == to, where + ": the restart did not go on into market " + to);
+            Assert.True(Unlocked(after, from, left).Count == left.Count, where + ": market " + from + " lost spots after the restart");
         }
-        output.WriteLine("seed " + seed + ", the move takes " + switchFrames + " frames\n" + log);
-        Assert.True(landedIn >= SwitchKills / 2, "only " + landedIn + " of the kills came in the middle of the move:\n" + log);
+        output.WriteLine(move + ", seed " + seed + ", " + switchFrames + " frames\n" + log);
+        Assert.True(landedIn >= (SwitchKills + 1) / 2, "only " + landedIn + " of the kills on time came in the middle of " + move + ":\n" + log);
     }
 
     private void KillsIn(int map)
@@ -218,8 +243,12 @@ public sealed class MarketSigkillTests : IDisposable
         File.Copy(prepared, save);
     }
 
-    private static List<string> Arguments(string save, long frames) =>
-        new() { "--headless", "--progress", "--verbose", "--save", save, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--autopilot" };
+    private static List<string> Arguments(string save, long frames, IReadOnlyList<string>? driver = null)
+    {
+        var args = new List<string> { "--headless", "--progress", "--verbose", "--save", save, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
+        args.AddRange(driver ?? new[] { "--autopilot" });
+        return args;
+    }
 
     /// <summary>
     /// The save after a kill: sound, in <paramref name="map"/> with no debt, at least what the last
@@ -340,6 +369,19 @@ public sealed class MarketSigkillTests : IDisposable
             PlayerLocalData.IsFirstClickMap = 1;
             PlayerLocalData.SetMapIsUnlock(2, 1);
             SavedTime.WriteNow(PlayerLocalDataKeys.IncomeTime(2));
+            PlayerLocalData.Coin = 0f;
+        });
+
+    /// <summary>Markets 1 and 2 complete, the player in market 2, market 3 open and built on the map: its card can travel there.</summary>
+    private static void PrepareTravelSave(string save) =>
+        Prepare(save, () =>
+        {
+            Complete(1);
+            Complete(2);
+            PlayerLocalData.SetMapIsUnlock(3, 1);
+            PlayerLocalData.SetMapIsCanBuild(3, 1);
+            PlayerLocalData.MaxUnlockLevel = 3;
+            PlayerLocalData.CurMapid = 2;
             PlayerLocalData.Coin = 0f;
         });
 
