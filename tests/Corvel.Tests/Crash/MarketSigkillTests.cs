@@ -15,9 +15,10 @@ namespace Corvel.Tests.Crash;
 
 /// <summary>
 /// The real game killed without warning in markets 2, 3 and 4 part-way through, and in the middle
-/// of the move from market 1 through its gate into market 2: every time the save opens whole, in
-/// the market it names, with at least the progress the game last reported as written, and the game
-/// plays on from there. Set CORVEL_CRASH_SEED to replay a failing seed.
+/// of a move between markets (through market 1's gate into market 2, by the map card from market 2
+/// to 3): every time the save opens whole, in the market it names, with at least the progress the
+/// game last reported as written, and the game plays on from there. Set CORVEL_CRASH_SEED to
+/// replay a failing seed.
 /// </summary>
 public sealed class MarketSigkillTests : IDisposable
 {
@@ -115,7 +116,7 @@ public sealed class MarketSigkillTests : IDisposable
             Assert.True(child.LastLine() is { } end && end.Map == to && !end.Switching, move + " did not end in a playable market " + to + ": " + child.LastLine());
         }
         Assert.True(switchFrames > 0, move + " was never reported as a switch");
-        Assert.Equal(to, (int)SavedProgress.Numbers(save)[PlayerLocalDataKeys.PlayerCurMapid]);
+        Assert.Equal(to, Named(save));
 
         // One kill in each of equal slices of the move (for the gate: the drive, the first start of
         // the next market, its loading bar), every second one some milliseconds late, into the
@@ -144,7 +145,7 @@ public sealed class MarketSigkillTests : IDisposable
             }
 
             IReadOnlyDictionary<string, double> numbers = SavedProgress.Numbers(save);
-            int map = (int)numbers[PlayerLocalDataKeys.PlayerCurMapid];
+            int map = Named(save);
             Assert.True(map == from || map == to, where + ": the save names market " + map);
             Assert.True(last is not { } reported || reported.Map != to || map == to, where + ": the game reported market " + to + " as written, the save names market " + map);
             CheckSave(save, where, from, left, last, Unlocked(numbers, from, left));
@@ -164,7 +165,7 @@ public sealed class MarketSigkillTests : IDisposable
                 CheckRun(child, where + ", restart", map);
             }
             IReadOnlyDictionary<string, double> after = SavedProgress.Numbers(save);
-            Assert.True((int)after[PlayerLocalDataKeys.PlayerCurMapid] == to, where + ": the restart did not go on into market " + to);
+            Assert.True(Named(save) == to, where + ": the restart did not go on into market " + to);
             Assert.True(Unlocked(after, from, left).Count == left.Count, where + ": market " + from + " lost spots after the restart");
         }
         output.WriteLine(move + ", seed " + seed + ", " + switchFrames + " frames\n" + log);
@@ -196,6 +197,7 @@ public sealed class MarketSigkillTests : IDisposable
             KillPoint kill = plan[k];
             string where = "market " + map + ", seed " + seed + ", kill " + (k + 1) + " " + kill;
             ProgressLine? last;
+            int named = Named(save);
             using (GameChild child = GameChild.Start(Arguments(save, 5 * KilledRunFrames), dir))
             {
                 if (kill.Frame > 0)
@@ -208,7 +210,7 @@ public sealed class MarketSigkillTests : IDisposable
                     child.Kill();
                 }
                 Assert.True(child.ExitCode == SigkillExitCode, where + ": exit code " + child.ExitCode + ", not SIGKILL's\n" + child.Errors);
-                CheckRun(child, where, map);
+                CheckRun(child, where, named);
                 last = child.LastLine();
             }
             SavedProgress saved = CheckSave(save, where, map, spots, last, unlocked);
@@ -221,11 +223,12 @@ public sealed class MarketSigkillTests : IDisposable
         }
 
         // Unkilled at last, the game plays on from where the kills left it and quits normally.
+        int namedAtLast = Named(save);
         using (GameChild child = GameChild.Start(Arguments(save, PlayOnFrames), dir))
         {
             Assert.True(child.WaitForExit(Timeout), "market " + map + ": the last run did not finish\n" + child.Errors);
             Assert.True(child.ExitCode == 0, "market " + map + ": the last run exited with " + child.ExitCode + "\n" + child.Errors);
-            CheckRun(child, "market " + map + ", last run", map);
+            CheckRun(child, "market " + map + ", last run", namedAtLast);
             Assert.True(child.LastLine() is { } end && end.Unlocked >= previous.Unlocked && end.PaidCents >= previous.PaidCents, "the last run reported " + child.LastLine() + " after " + previous);
         }
         SavedProgress final = CheckSave(save, "market " + map + ", last run", map, spots, null, unlocked);
@@ -274,6 +277,10 @@ public sealed class MarketSigkillTests : IDisposable
         }
         return saved;
     }
+
+    /// <summary>The market the save at <paramref name="path"/> names as the current one.</summary>
+    private static int Named(string path) =>
+        SavedProgress.Numbers(path).TryGetValue(PlayerLocalDataKeys.PlayerCurMapid, out double map) ? (int)map : 0;
 
     private static HashSet<int> Unlocked(IReadOnlyDictionary<string, double> numbers, int map, IReadOnlyList<(int Id, int Cash)> spots)
     {
