@@ -15,8 +15,8 @@ namespace Corvel.Tests.Crash;
 
 /// <summary>
 /// The real game killed without warning in markets 2, 3 and 4 part-way through, and in the middle
-/// of a move between markets (through market 1's gate into market 2, by the map card from market 2
-/// to 3): every time the save opens whole, in the market it names, with at least the progress the
+/// of a move between markets (through the gates of markets 1, 2 and 3, by the map card from market
+/// 2 to 3): every time the save opens whole, in the market it names, with at least the progress the
 /// game last reported as written, and the game plays on from there. Set CORVEL_CRASH_SEED to
 /// replay a failing seed.
 /// </summary>
@@ -75,12 +75,13 @@ public sealed class MarketSigkillTests : IDisposable
     public void Kills_in_the_harbour_keep_its_progress_and_it_opens_there_again() => KillsIn(4);
 
     [UnixFact]
-    public void Kills_while_the_gate_drives_to_the_next_market_leave_a_whole_save_in_one_market_or_the_other()
-    {
-        string prepared = Path.Combine(dir, "gate.db");
-        PrepareGateSave(prepared);
-        KillsDuringMove(prepared, 1, 2, new[] { "--autopilot" });
-    }
+    public void Kills_while_the_gate_drives_to_the_next_market_leave_a_whole_save_in_one_market_or_the_other() => GateMove(1);
+
+    [UnixFact]
+    public void Kills_while_the_farm_gate_drives_to_the_oasis_leave_a_whole_save_in_one_market_or_the_other() => GateMove(2);
+
+    [UnixFact]
+    public void Kills_while_the_oasis_gate_drives_to_the_harbour_leave_a_whole_save_in_one_market_or_the_other() => GateMove(3);
 
     [UnixFact]
     public void Kills_while_the_map_card_travels_to_another_market_leave_a_whole_save_in_one_market_or_the_other()
@@ -90,6 +91,13 @@ public sealed class MarketSigkillTests : IDisposable
         string script = Path.Combine(dir, "travel.txt");
         File.WriteAllText(script, "wait 120\nclick MapBtn\nclick Lot3\nclick StageEnter\nwait 600\n");
         KillsDuringMove(prepared, 2, 3, new[] { "--script", script });
+    }
+
+    private void GateMove(int from)
+    {
+        string prepared = Path.Combine(dir, "gate.db");
+        PrepareGateSave(prepared, from);
+        KillsDuringMove(prepared, from, from + 1, new[] { "--autopilot" });
     }
 
     /// <summary>
@@ -367,15 +375,19 @@ public sealed class MarketSigkillTests : IDisposable
             PlayerLocalData.Coin = coins;
         });
 
-    /// <summary>Market 1 complete with its gate just paid, the player still in it: the gate leads on to market 2.</summary>
-    private static void PrepareGateSave(string save) =>
+    /// <summary>Markets up to <paramref name="map"/> complete, its gate just paid, the player still in it: the gate leads on to the next.</summary>
+    private static void PrepareGateSave(string save, int map) =>
         Prepare(save, () =>
         {
-            Complete(1);
-            PlayerLocalData.CurMapid = 1;
+            for (int m = 1; m <= map; m++)
+            {
+                Complete(m);
+            }
+            PlayerLocalData.MaxUnlockLevel = map;
+            PlayerLocalData.CurMapid = map;
             PlayerLocalData.IsFirstClickMap = 1;
-            PlayerLocalData.SetMapIsUnlock(2, 1);
-            SavedTime.WriteNow(PlayerLocalDataKeys.IncomeTime(2));
+            PlayerLocalData.SetMapIsUnlock(map + 1, 1);
+            SavedTime.WriteNow(PlayerLocalDataKeys.IncomeTime(map + 1));
             PlayerLocalData.Coin = 0f;
         });
 
