@@ -14,9 +14,9 @@ namespace CorvelPlaza.Desktop;
 /// <summary>The run without window or sound: the same frames at a fixed 1/60 s, as fast as they compute.</summary>
 internal sealed class HeadlessRunner
 {
-    private readonly HostSetup setup;
     private static readonly byte[] SwitchingPrefix = "switching "u8.ToArray();
 
+    private readonly HostSetup setup;
     private readonly byte[] line = new byte[SaveProgress.MaxLineBytes];
     private readonly MarketSwitchWatch switchWatch = new();
     private SaveProgress? progress;
