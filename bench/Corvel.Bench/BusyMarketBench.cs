@@ -99,6 +99,7 @@ public static class BusyMarketBench
         for (int i = 0; i < 60 * 60 * WarmUpMinutes; i++)
         {
             feeder.Tick(i);
+            feeder.FeedCar(i);
             host.RunFrame();
         }
         int paidBefore = Piles(registry);
@@ -118,6 +119,7 @@ public static class BusyMarketBench
                 feeder.Tick(i);
                 long f1 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
+                feeder.FeedCar(i);
                 host.RunFrame();
                 ticks[i] = Stopwatch.GetTimestamp() - t0;
                 long grown = GC.GetAllocatedBytesForCurrentThread() - f1;

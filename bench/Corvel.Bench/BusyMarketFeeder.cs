@@ -80,7 +80,6 @@ internal sealed class BusyMarketFeeder
                 made.ReleaseToPool();
             }
         }
-        FeedCar();
     }
 
     public int WorkingMachines()
@@ -113,9 +112,16 @@ internal sealed class BusyMarketFeeder
         }
     }
 
-    // One wanted good per tick; a complete order is paid as the panel pays it.
-    private void FeedCar()
+    /// <summary>
+    /// One wanted good into the car twice a second, as the player puts one in per step; a complete
+    /// order is paid as the order panel pays it. Measured with the frame: it is the player's part.
+    /// </summary>
+    public void FeedCar(int frame)
     {
+        if (frame % 30 != 15)
+        {
+            return;
+        }
         PhoneOrderData? order = car?.orderData;
         if (car == null || order == null || !car.IsHaveOrder)
         {

@@ -44,20 +44,26 @@ public sealed partial class BotCar
             drawn.Add(kinds[pick].Name);
             kinds.RemoveAt(pick);
         }
-        var counts = new List<int>(lines);
-        BotCarOrders.Shares(BotCarOrders.TotalGoods(distinct, extra), lines, counts);
-        var rate = new List<int>(lines);
+        // Lines stand in the market's order, so the saved names are one of the texts made at the start.
+        SortByMarket(drawn);
+        PhoneOrderData order = NextOrder();
+        order.Products.Clear();
+        order.Products.AddRange(drawn);
+        BotCarOrders.Shares(BotCarOrders.TotalGoods(distinct, extra), lines, order.Count);
+        order.Rate.Clear();
         for (int i = 0; i < lines; i++)
         {
-            rate.Add(0);
+            order.Rate.Add(0);
         }
-        var products = new List<string>(drawn);
-        orderData = new PhoneOrderData(products, rate, counts, CalcRewardNum(products, counts), false, BotCarOrders.OrderSeconds);
+        order.Rewards = CalcRewardNum(order.Products, order.Count);
+        order.IsSuccess = false;
+        order.OutTime = BotCarOrders.OrderSeconds;
+        orderData = order;
         IsHaveOrder = true;
-        PlayerLocalData.SetPhoneOrderData(orderData, true);
-        carOrderUI?.Init(orderData);
+        SaveWhole(order);
+        carOrderUI?.Init(order);
         DriveTo(ParkingPosition, ArriveSeconds, IdleState);
-        Invoke(LookAtParking, LookDelaySeconds);
+        Invoke(lookAtParking ??= LookAtParking, LookDelaySeconds);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, this, true);
         return true;
     }
@@ -148,7 +154,7 @@ public sealed partial class BotCar
             order.Rate[line]++;
             carOrderUI?.RefreshData(order);
             CheckProductCount();
-            PlayerLocalData.SetPhoneOrderData(order, true);
+            SaveWhole(order);
             ProductAnimation(good, slot, PutInSeconds);
             removed.Add(good);
             AfterPutIn(products, good);
@@ -180,6 +186,34 @@ public sealed partial class BotCar
     }
 
     public static void ProductAnimation(Product good, Transform slot, float time) => good.MoveToSlot(slot, time);
+
+    // Success, reward and lines, the texts taken from those made once.
+    private void SaveWhole(PhoneOrderData order) =>
+        PlayerLocalData.SetPhoneOrderData(order, texts.Names(order.Products), texts.Counts(order.Rate), texts.Counts(order.Count));
+
+    // Two orders taken in turn: the one just left may still be held (a panel waiting for a video), and a new order is never the same object.
+    private PhoneOrderData NextOrder()
+    {
+        PhoneOrderData order = orders[nextOrder];
+        nextOrder = 1 - nextOrder;
+        return order;
+    }
+
+    private void SortByMarket(List<string> names)
+    {
+        for (int i = 1; i < names.Count; i++)
+        {
+            string name = names[i];
+            int at = texts.IndexOf(name);
+            int j = i - 1;
+            while (j >= 0 && texts.IndexOf(names[j]) > at)
+            {
+                names[j + 1] = names[j];
+                j--;
+            }
+            names[j + 1] = name;
+        }
+    }
 
     // The first line of the good's kind still short of goods; -1 when none.
     private int OpenLine(Product good)
@@ -217,6 +251,13 @@ public sealed partial class BotCar
             }
         }
         int slots = BotCarOrders.MaxGoods(kinds.Count > 0 ? kinds.Count : ProductKinds.Names.Length);
+        drawn.Clear();
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            drawn.Add(kinds[i].Name);
+        }
+        texts.SetKinds(drawn);
+        drawn.Clear();
         Transform root = transform;
         for (int i = productStorage.productPos.Count; i < slots; i++)
         {

@@ -48,6 +48,10 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
     private readonly List<string> drawn = new();
     private readonly List<Product> removed = new();
     private readonly List<Product> cleared = new();
+    private readonly BotCarOrderTexts texts = new();
+    private readonly PhoneOrderData[] orders = { EmptyOrder(), EmptyOrder() };
+    private int nextOrder;
+    private Action? lookAtParking;
     private Vector3 scenePos;
     private bool started;
 
@@ -160,6 +164,9 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         Restore();
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, this, true);
     }
+
+    private static PhoneOrderData EmptyOrder() =>
+        new(new List<string>(BotCarOrderTexts.MaxLines), new List<int>(BotCarOrderTexts.MaxLines), new List<int>(BotCarOrderTexts.MaxLines), 0, false, 0f);
 
     private Vector3 ParkingPosition => parking != null ? parking.position : scenePos;
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
@@ -26,6 +27,10 @@ public sealed class CarOrderUI : Component, ILateUpdatable
     public CanvasGroup? group;
 
     private readonly List<string> shown = new();
+
+    // "delivered/ordered" texts and icons made once each, so a put-in or a new order builds no string.
+    private readonly Dictionary<int, string> countTexts = new();
+    private readonly Dictionary<string, Sprite> icons = new(StringComparer.Ordinal);
     private WorldFollow follow;
 
     /// <summary>The texts of the shown slots, in line order.</summary>
@@ -68,7 +73,7 @@ public sealed class CarOrderUI : Component, ILateUpdatable
             Items[i].SetActive(on);
             if (on && sprites != null)
             {
-                Icon[i].sprite = new Sprite(IconName(sprites, order.Products[i]));
+                Icon[i].sprite = IconOf(sprites, order.Products[i]);
             }
         }
         RefreshData(order);
@@ -81,7 +86,7 @@ public sealed class CarOrderUI : Component, ILateUpdatable
         shown.Clear();
         for (int i = 0; i < order.Products.Count; i++)
         {
-            string text = order.Rate[i] + "/" + order.Count[i];
+            string text = CountText(order.Rate[i], order.Count[i]);
             shown.Add(text);
             if (i < Counts.Count)
             {
@@ -98,6 +103,32 @@ public sealed class CarOrderUI : Component, ILateUpdatable
         {
             follow.PlaceInBand(gameObject.rectTransform, Target.position, Lift, group);
         }
+    }
+
+    private string CountText(int delivered, int ordered)
+    {
+        // Counts of an order stay far below 1000; others are made each time.
+        if (delivered < 0 || ordered < 0 || delivered >= 1000 || ordered >= 1000)
+        {
+            return delivered + "/" + ordered;
+        }
+        int key = (delivered * 1000) + ordered;
+        if (!countTexts.TryGetValue(key, out string? text))
+        {
+            text = delivered + "/" + ordered;
+            countTexts[key] = text;
+        }
+        return text;
+    }
+
+    private Sprite IconOf(SpriteSetting sprites, string product)
+    {
+        if (!icons.TryGetValue(product, out Sprite? icon))
+        {
+            icon = new Sprite(IconName(sprites, product));
+            icons[product] = icon;
+        }
+        return icon;
     }
 
     private static string IconName(SpriteSetting sprites, string product)
