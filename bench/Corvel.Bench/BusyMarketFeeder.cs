@@ -20,6 +20,7 @@ internal sealed class BusyMarketFeeder
     private readonly PrefabSetting prefabs;
     private readonly BotCar? car;
     private readonly List<Product> hand = new();
+    private readonly List<Product> carHand = new();
     private readonly HashSet<string> porterClasses = new(StringComparer.Ordinal);
     private readonly HashSet<Type> porterGoods = new();
 
@@ -80,6 +81,7 @@ internal sealed class BusyMarketFeeder
                 made.ReleaseToPool();
             }
         }
+        ReadyForCar();
     }
 
     public int WorkingMachines()
@@ -113,8 +115,41 @@ internal sealed class BusyMarketFeeder
     }
 
     /// <summary>
-    /// One wanted good into the car twice a second, as the player puts one in per step; a complete
-    /// order is paid as the order panel pays it. Measured with the frame: it is the player's part.
+    /// The good the car's order needs next, taken from the pool before the frame, as a player
+    /// carries it there; what the car did not take goes back.
+    /// </summary>
+    public void ReadyForCar()
+    {
+        for (int i = 0; i < carHand.Count; i++)
+        {
+            carHand[i].ReleaseToPool();
+        }
+        carHand.Clear();
+        PhoneOrderData? order = car?.orderData;
+        if (car == null || order == null || !car.IsHaveOrder || order.IsSuccess)
+        {
+            return;
+        }
+        for (int i = 0; i < order.Products.Count; i++)
+        {
+            if (order.Rate[i] >= order.Count[i])
+            {
+                continue;
+            }
+            Type? kind = ProductKinds.FromName(order.Products[i]);
+            if (kind != null)
+            {
+                GameObject go = PoolManager.Instance.Get(prefabs.GetProductByType(kind));
+                go.transform.position = car.transform.position;
+                carHand.Add(go.GetComponent<Product>()!);
+            }
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Puts the carried good into the car twice a second, as the player puts one in per step; a
+    /// complete order is paid as the order panel pays it. Measured with the frame: it is the player's part.
     /// </summary>
     public void FeedCar(int frame)
     {
@@ -139,32 +174,10 @@ internal sealed class BusyMarketFeeder
             EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, false);
             return;
         }
-        for (int i = 0; i < order.Products.Count; i++)
+        if (carHand.Count > 0 && car.SaveProduct(carHand, out List<Product> taken) && taken.Count > 0)
         {
-            if (order.Rate[i] >= order.Count[i])
-            {
-                continue;
-            }
-            Type? kind = ProductKinds.FromName(order.Products[i]);
-            if (kind == null)
-            {
-                return;
-            }
-            GameObject go = PoolManager.Instance.Get(prefabs.GetProductByType(kind));
-            go.transform.position = car.transform.position;
-            Product good = go.GetComponent<Product>()!;
-            hand.Clear();
-            hand.Add(good);
-            if (car.SaveProduct(hand, out List<Product> taken) && taken.Count > 0)
-            {
-                CarGoods++;
-            }
-            else
-            {
-                good.ReleaseToPool();
-            }
-            hand.Clear();
-            return;
+            CarGoods++;
+            carHand.Remove(taken[0]);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class BotCarOrderTexts
 
     private readonly List<string> order = new();
     private readonly Dictionary<ulong, string> names = new();
-    private readonly Dictionary<ulong, string> counts = new();
+    private readonly Dictionary<ulong, string> counts = new(1024);
     private readonly StringBuilder scratch = new(64);
 
     /// <summary>The market's kinds in the order lines are drawn in.</summary>

@@ -29,7 +29,7 @@ public sealed class CarOrderUI : Component, ILateUpdatable
     private readonly List<string> shown = new();
 
     // "delivered/ordered" texts and icons made once each, so a put-in or a new order builds no string.
-    private readonly Dictionary<int, string> countTexts = new();
+    private readonly Dictionary<int, string> countTexts = new(1024);
     private readonly Dictionary<string, Sprite> icons = new(StringComparer.Ordinal);
     private WorldFollow follow;
 
