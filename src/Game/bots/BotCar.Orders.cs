@@ -50,6 +50,7 @@ public sealed partial class BotCar
         order.Products.Clear();
         order.Products.AddRange(drawn);
         BotCarOrders.Shares(BotCarOrders.TotalGoods(distinct, extra), lines, order.Count);
+        BotCarOrders.CapToFillable(order.Products, order.Count, DataManager.Instance.CookBookList);
         order.Rate.Clear();
         for (int i = 0; i < lines; i++)
         {
@@ -257,6 +258,11 @@ public sealed partial class BotCar
             drawn.Add(kinds[i].Name);
         }
         texts.SetKinds(drawn);
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            // Known before the first order, so drawing one makes no recipe texts.
+            _ = BotCarOrders.Carries(drawn[i], DataManager.Instance.CookBookList);
+        }
         drawn.Clear();
         Transform root = transform;
         for (int i = productStorage.productPos.Count; i < slots; i++)
