@@ -41,11 +41,9 @@ public sealed partial class BotCar
         for (int i = 0; i < lines; i++)
         {
             int pick = Rng.Next(kinds.Count);
-            drawn.Add(kinds[pick].Name);
+            drawn.Add(ProductKinds.NameOf(kinds[pick]));
             kinds.RemoveAt(pick);
         }
-        // Lines stand in the market's order, so the saved names are one of the texts made at the start.
-        SortByMarket(drawn);
         PhoneOrderData order = NextOrder();
         order.Products.Clear();
         order.Products.AddRange(drawn);
@@ -188,9 +186,28 @@ public sealed partial class BotCar
 
     public static void ProductAnimation(Product good, Transform slot, float time) => good.MoveToSlot(slot, time);
 
-    // Success, reward and lines, the texts taken from those made once.
-    private void SaveWhole(PhoneOrderData order) =>
-        PlayerLocalData.SetPhoneOrderData(order, texts.Names(order.Products), texts.Counts(order.Rate), texts.Counts(order.Count));
+    // Success, reward and lines, the texts taken from those made once: the lines are saved in the
+    // market's order (the same order, its lines in another sequence), so the names are one of the
+    // texts made at the start whatever order they were drawn in.
+    private void SaveWhole(PhoneOrderData order)
+    {
+        savedNames.Clear();
+        savedRate.Clear();
+        savedCount.Clear();
+        for (int i = 0; i < order.Products.Count; i++)
+        {
+            int at = texts.IndexOf(order.Products[i]);
+            int j = savedNames.Count;
+            while (j > 0 && texts.IndexOf(savedNames[j - 1]) > at)
+            {
+                j--;
+            }
+            savedNames.Insert(j, order.Products[i]);
+            savedRate.Insert(j, order.Rate[i]);
+            savedCount.Insert(j, order.Count[i]);
+        }
+        PlayerLocalData.SetPhoneOrderData(order, texts.Names(savedNames), texts.Counts(savedRate), texts.Counts(savedCount));
+    }
 
     // Two orders taken in turn: the one just left may still be held (a panel waiting for a video), and a new order is never the same object.
     private PhoneOrderData NextOrder()
@@ -198,22 +215,6 @@ public sealed partial class BotCar
         PhoneOrderData order = orders[nextOrder];
         nextOrder = 1 - nextOrder;
         return order;
-    }
-
-    private void SortByMarket(List<string> names)
-    {
-        for (int i = 1; i < names.Count; i++)
-        {
-            string name = names[i];
-            int at = texts.IndexOf(name);
-            int j = i - 1;
-            while (j >= 0 && texts.IndexOf(names[j]) > at)
-            {
-                names[j + 1] = names[j];
-                j--;
-            }
-            names[j + 1] = name;
-        }
     }
 
     // The first line of the good's kind still short of goods; -1 when none.
@@ -255,7 +256,7 @@ public sealed partial class BotCar
         drawn.Clear();
         for (int i = 0; i < kinds.Count; i++)
         {
-            drawn.Add(kinds[i].Name);
+            drawn.Add(ProductKinds.NameOf(kinds[i]));
         }
         texts.SetKinds(drawn);
         for (int i = 0; i < drawn.Count; i++)

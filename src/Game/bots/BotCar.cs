@@ -49,6 +49,9 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
     private readonly List<Product> removed = new();
     private readonly List<Product> cleared = new();
     private readonly BotCarOrderTexts texts = new();
+    private readonly List<string> savedNames = new(BotCarOrderTexts.MaxLines);
+    private readonly List<int> savedRate = new(BotCarOrderTexts.MaxLines);
+    private readonly List<int> savedCount = new(BotCarOrderTexts.MaxLines);
     private readonly PhoneOrderData[] orders = { EmptyOrder(), EmptyOrder() };
     private int nextOrder;
     private Action? lookAtParking;
