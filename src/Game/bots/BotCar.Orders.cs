@@ -261,8 +261,9 @@ public sealed partial class BotCar
         texts.SetKinds(drawn);
         for (int i = 0; i < drawn.Count; i++)
         {
-            // Known before the first order, so drawing one makes no recipe texts.
+            // Known before the first order, so drawing one makes no recipe texts or price probes.
             _ = BotCarOrders.Carries(drawn[i], DataManager.Instance.CookBookList);
+            _ = BotCarOrders.PriceOf(drawn[i]);
         }
         drawn.Clear();
         Transform root = transform;

@@ -145,6 +145,7 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         EventManager<UnlockEvent>.AddListener(UnlockEvent.FlourContainerUnlock, this, OnFlourContainerUnlock);
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.CollectOrderReward, this, OnCollectOrderReward);
         carOrderUI = CarOrderUI.Create(this);
+        carOrderUI?.WarmIcons(texts.Kinds);
         PhoneOrderData? saved = PlayerLocalData.GetPhoneOrderData();
         if (saved == null || saved.Rewards <= 0 || !BotCarOrders.IsWhole(saved))
         {

@@ -6,10 +6,11 @@ using System.Text;
 namespace CorvelPlaza.Bots;
 
 /// <summary>
-/// The saved texts of the car's orders, made once and reused, so a new order and a put-in write
-/// the save without building a string. Names: every set of up to <see cref="MaxLines"/> of the
-/// market's kinds, in the market's order, made when the car starts. Counts: made the first time a
-/// list of counts is saved and kept (a few hundred over a long session).
+/// The saved texts of the car's orders, made once when the car starts and reused, so a new order
+/// and a put-in write the save without building a string. Names: every set of up to
+/// <see cref="MaxLines"/> of the market's kinds, in the market's order. Counts: every list of
+/// ordered or delivered counts an order of the market can have (each line at most its share of
+/// the largest order), about eight thousand texts for fourteen kinds.
 /// </summary>
 public sealed class BotCarOrderTexts
 {
@@ -17,19 +18,25 @@ public sealed class BotCarOrderTexts
     public const int MaxLines = 4;
 
     // Past this many the counts are joined each time: a bound, not a size any session reaches.
-    private const int MaxCountTexts = 8192;
+    private const int MaxCountTexts = 16384;
 
     private readonly List<string> order = new();
     private readonly Dictionary<ulong, string> names = new();
-    private readonly Dictionary<ulong, string> counts = new(1024);
+    private readonly Dictionary<ulong, string> counts = new();
+    private readonly List<int> line = new(MaxLines);
     private readonly StringBuilder scratch = new(64);
 
     /// <summary>The market's kinds in the order lines are drawn in.</summary>
     public IReadOnlyList<string> Kinds => order;
 
-    /// <summary>Makes the names text of every set of up to <see cref="MaxLines"/> of <paramref name="kinds"/>; at most 64 kinds are kept.</summary>
+    /// <summary>
+    /// Makes the names text of every set of up to <see cref="MaxLines"/> of <paramref name="kinds"/>
+    /// (at most 64 kinds are kept) and the counts text of every line count up to the share of the
+    /// largest order the market draws.
+    /// </summary>
     public void SetKinds(IReadOnlyList<string> kinds)
     {
+        counts.Clear();
         order.Clear();
         names.Clear();
         for (int i = 0; i < kinds.Count && order.Count < 64; i++)
@@ -40,6 +47,12 @@ public sealed class BotCarOrderTexts
             }
         }
         AddSets(0, 0UL, 0);
+        int largest = BotCarOrders.MaxGoods(order.Count);
+        for (int lines = 1; lines <= MaxLines; lines++)
+        {
+            line.Clear();
+            AddCounts(lines, (largest + lines - 1) / lines);
+        }
     }
 
     /// <summary>Where <paramref name="kind"/> stands in the market's order; -1 for a kind the market does not make.</summary>
@@ -109,6 +122,22 @@ public sealed class BotCarOrderTexts
             counts[key] = text;
         }
         return text;
+    }
+
+    // Every list of `lines` counts from 0 to `most`, joined as the save joins them.
+    private void AddCounts(int lines, int most)
+    {
+        if (line.Count == lines)
+        {
+            _ = Counts(line);
+            return;
+        }
+        for (int v = 0; v <= most && counts.Count < MaxCountTexts; v++)
+        {
+            line.Add(v);
+            AddCounts(lines, most);
+            line.RemoveAt(line.Count - 1);
+        }
     }
 
     // Every set of up to MaxLines kinds from index `from` on, joined in the market's order.

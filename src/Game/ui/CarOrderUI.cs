@@ -29,6 +29,7 @@ public sealed class CarOrderUI : Component, ILateUpdatable
     private readonly List<string> shown = new();
 
     // "delivered/ordered" texts and icons made once each, so a put-in or a new order builds no string.
+    private const int PrebuiltCounts = 32;
     private readonly Dictionary<int, string> countTexts = new(1024);
     private readonly Dictionary<string, Sprite> icons = new(StringComparer.Ordinal);
     private WorldFollow follow;
@@ -78,6 +79,16 @@ public sealed class CarOrderUI : Component, ILateUpdatable
         }
         RefreshData(order);
         follow.Bind();
+    }
+
+    /// <summary>Makes the icon of every kind an order can name, so the first order of a kind makes none.</summary>
+    public void WarmIcons(IReadOnlyList<string> kinds)
+    {
+        SpriteSetting? sprites = GameManager.Instance?.spriteSetting;
+        for (int i = 0; sprites != null && i < kinds.Count; i++)
+        {
+            _ = IconOf(sprites, kinds[i]);
+        }
     }
 
     /// <summary>Rewrites the delivered and ordered counts.</summary>
@@ -145,6 +156,14 @@ public sealed class CarOrderUI : Component, ILateUpdatable
 
     private void Build(GameObject root)
     {
+        // Every count a line of an order shows, made with the card rather than at a put-in.
+        for (int ordered = 1; ordered <= PrebuiltCounts; ordered++)
+        {
+            for (int delivered = 0; delivered <= ordered; delivered++)
+            {
+                _ = CountText(delivered, ordered);
+            }
+        }
         RectTransform? rt = root.rectTransform;
         if (rt == null)
         {

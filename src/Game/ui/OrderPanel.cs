@@ -233,7 +233,7 @@ public sealed class OrderPanel : UIBase, IUpdatable
     {
         if (CashTxt != null)
         {
-            CashTxt.text = Utility.formatMoney(PlayerLocalData.Coin);
+            CashTxt.text = MoneyTexts.Short(PlayerLocalData.Coin);
         }
     }
 }

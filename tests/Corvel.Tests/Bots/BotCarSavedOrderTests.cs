@@ -87,7 +87,11 @@ public sealed class BotCarSavedOrderTests : SpineScope
         }
         Assert.True(order.IsSuccess);
         game.Host.RunFrames(60);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        // As the order panel pays: the reward collected, the order gone.
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.CollectOrderReward, null);
+        EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, null, false);
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         game.Host.RunFrames(60);
         Assert.False(car.IsHaveOrder);
         return bytes;
