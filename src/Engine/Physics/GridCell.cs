@@ -17,7 +17,7 @@ internal sealed class GridCell
         Items.Add(c);
         if (c.isTrigger)
         {
-            (Triggers ??= new List<Collider>(4)).Add(c);
+            (Triggers ??= new List<Collider>(8)).Add(c);
         }
     }
 
