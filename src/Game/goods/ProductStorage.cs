@@ -31,6 +31,7 @@ public class ProductStorage<T> : IProductStorage<T>
     {
         MaxProductNum = productPos.Count;
         ReserveSlots();
+        ReserveHolders();
     }
 
     public Transform? PushProduct(T item)
@@ -71,10 +72,12 @@ public class ProductStorage<T> : IProductStorage<T>
     }
 
     // Room for every slot now: a stack doubling the first time a big shelf fills is an allocation mid-play.
-    // The goods become children of their slots' holder beside the slots, so the holder gets room for them too.
-    private void ReserveSlots()
+    private void ReserveSlots() => productStack.EnsureCapacity(productPos.Count);
+
+    // The goods become children of their slots' holder beside the slots: room for them too, made
+    // once the slots are laid out and before any good is there.
+    private void ReserveHolders()
     {
-        productStack.EnsureCapacity(productPos.Count);
         for (int i = 0; i < productPos.Count; i++)
         {
             Transform? holder = productPos[i].parent;
