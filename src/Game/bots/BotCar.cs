@@ -142,6 +142,8 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         scenePos = transform.position;
         BuildSlots();
         BuildZone();
+        // The goods put in become the car's children beside its slots, zone and model: room for all of them.
+        transform.ReserveChildren(transform.childCount + productStorage.productPos.Count);
         EventManager<UnlockEvent>.AddListener(UnlockEvent.FlourContainerUnlock, this, OnFlourContainerUnlock);
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.CollectOrderReward, this, OnCollectOrderReward);
         carOrderUI = CarOrderUI.Create(this);
