@@ -17,11 +17,12 @@ using CorvelPlaza.UI;
 namespace Corvel.Bench;
 
 /// <summary>
-/// MainScene1 with everything unlocked and the shopper limit raised to 20: shoppers shop, queue and
-/// pay at both counters (the teller packs at the first, a cashier flag at the second), the two
-/// porters keep their lines stocked, and a feeder keeps every other machine's inputs and shelf
-/// filled and takes what their producers and machines make, so everything stays busy. Reports the
-/// headless frame cost (median, 99th percentile) and managed bytes per frame.
+/// Each market with everything unlocked and the shopper limit raised to 20, entered as a player who
+/// arrived there: shoppers shop, queue and pay at both counters (the teller packs at the first, a
+/// cashier flag at the second), the porters keep their lines stocked, a feeder keeps every other
+/// machine's inputs and shelf filled and takes what their producers and machines make, and fills
+/// the drive-through car's orders, so everything stays busy. Reports the headless frame cost
+/// (median, 99th percentile) and managed bytes per frame.
 /// </summary>
 public static class BusyMarketBench
 {
@@ -33,31 +34,40 @@ public static class BusyMarketBench
     /// <summary>Windows measured after the warm-up; every one must allocate nothing.</summary>
     public const int MeasureWindows = 20;
 
-    /// <summary>The busy market on an in-memory store, then on a real SQLite save in a temporary folder (the game's own store and its per-frame commit).</summary>
+    /// <summary>Markets run when <c>CORVEL_BUSY_MAPS</c> (digits, e.g. "24") does not name some.</summary>
+    private const string AllMaps = "1234";
+
+    /// <summary>Every market on an in-memory store, then on a real SQLite save in a temporary folder (the game's own store and its per-frame commit).</summary>
     public static bool Run(TextWriter output)
     {
-        bool ok = Run(output, new MemoryKeyValueStore(), "in-memory store");
-        string folder = Path.Combine(Path.GetTempPath(), "corvel-bench-busy-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        string maps = Environment.GetEnvironmentVariable("CORVEL_BUSY_MAPS") ?? AllMaps;
+        bool ok = true;
+        for (int map = 1; map <= 4; map++)
         {
-            ok &= Run(output, SqliteKeyValueStore.Open(Path.Combine(folder, "save.db")), "SQLite save");
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
+            if (maps.IndexOf((char)('0' + map)) < 0)
+            {
+                continue;
+            }
+            ok &= Run(output, map, new MemoryKeyValueStore(), "in-memory store");
+            string folder = Path.Combine(Path.GetTempPath(), "corvel-bench-busy-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            try
+            {
+                ok &= Run(output, map, SqliteKeyValueStore.Open(Path.Combine(folder, "save.db")), "SQLite save");
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
         }
         return ok;
     }
 
-    public static bool Run(TextWriter output, IKeyValueStore store, string storeName, int frames = 6000, int seed = 20261223)
+    public static bool Run(TextWriter output, int map, IKeyValueStore store, string storeName, int frames = 6000, int seed = 20261223)
     {
         // The same shoppers with the same lists on every run, so figures compare.
         Utility.Rng = new Random(seed);
-        store.SetInt("firstEnterGame", 1);
-        store.SetInt("PlayerCurMapid", 1);
-        store.SetInt("IsAcceptProctol", 1);
-        store.SetInt(PlayerLocalDataKeys.PlayerCustomLimit(1), ShopperLimit);
+        Arrive(store, map);
         World world = GameApp.Start(new GameOptions { Headless = true, AllUnlocked = true }, new GameServices
         {
             Store = store,
@@ -65,12 +75,12 @@ public static class BusyMarketBench
             Vibration = new NoVibration(),
         });
         var host = new HeadlessHost(world);
-        bool inMarket = host.RunUntil(() => GameManager.Instance?.Player != null && UIManager.Instance != null, 3000);
+        bool inMarket = host.RunUntil(() => GameManager.Instance?.Player != null && UIManager.Instance != null && InteractiveController.Instance?.MapId == map, 3000);
         InteractiveController? registry = InteractiveController.Instance;
         GameManager? hub = GameManager.Instance;
         if (!inMarket || registry == null || hub == null)
         {
-            output.WriteLine("busy market: the market did not start: MISSED");
+            output.WriteLine("market" + map + " busy: the market did not start: MISSED");
             GameApp.Stop(world);
             return false;
         }
@@ -78,20 +88,24 @@ public static class BusyMarketBench
         {
             ((CheckoutCounter)registry.checkoutCounters[i]).isHaveCashier = true;
         }
-        var feeder = new MarketFeeder(registry, hub.prefabSetting);
+        var feeder = new BusyMarketFeeder(registry, hub.prefabSetting, hub.OrderCar as BotCar);
         // One spawn cycle brings a shopper every 5 s and shoppers are quick: more cycles fill the market to its limit.
         for (int i = 0; i < 4; i++)
         {
             hub.CreateCustom();
         }
 
-        // Warm-up: the market fills to its limit and every path (lists, queues, pools) has run.
+        // Warm-up: the market fills to its limit and every path (lists, queues, pools, car orders) has run.
         for (int i = 0; i < 60 * 60 * WarmUpMinutes; i++)
         {
             feeder.Tick(i);
+            feeder.FeedCar(i);
             host.RunFrame();
         }
         int paidBefore = Piles(registry);
+        int ordersBefore = feeder.CarOrders;
+        int carGoodsBefore = feeder.CarGoods;
+        int carPaidBefore = feeder.CarOrdersPaid;
         int busyMachines = 0;
         long[] ticks = new long[frames];
         long[] windowBytes = new long[MeasureWindows];
@@ -105,6 +119,7 @@ public static class BusyMarketBench
                 feeder.Tick(i);
                 long f1 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
+                feeder.FeedCar(i);
                 host.RunFrame();
                 ticks[i] = Stopwatch.GetTimestamp() - t0;
                 long grown = GC.GetAllocatedBytesForCurrentThread() - f1;
@@ -135,17 +150,29 @@ public static class BusyMarketBench
             worst = windowBytes[w] > windowBytes[worst] ? w : worst;
             windows.Add(windowBytes[w].ToString(CultureInfo.InvariantCulture));
         }
-        output.WriteLine("bytes allocated by frames in each window of " + frames + " (" + storeName + "): " + string.Join(", ", windows));
+        output.WriteLine("market" + map + ": bytes allocated by frames in each window of " + frames + " (" + storeName + "): " + string.Join(", ", windows));
         Array.Sort(medians);
         Array.Sort(p99s);
         int paid = Piles(registry) - paidBefore;
         int shoppers = hub.CustomCount;
         (int porters, int delivered, int tellers) = Staff(registry);
-        output.WriteLine("staff (" + storeName + "): " + porters + " porters stocked " + delivered + " goods since the start, " + tellers + " teller(s) at a counter");
-        bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0 && porters >= 2 && delivered > 0 && tellers >= 1;
+        int orders = feeder.CarOrders - ordersBefore;
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "market1 busy ({20}) after {10} min: worst window {12} of {13}: {14} B in {15} frames; {16} of {13} windows allocate ({17} B in {11} of {18} frames) (goal 0 in every window); {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {19} frames; median of the window medians {6:F1} us, of the window p99s {7:F1} us: {9}",
+            "market{0} staff ({1}): {2} porters stocked {3} goods since the start, {4} teller(s) at a counter; the car: {5} orders since the start, {6} while measured, {7} goods put in and {8} orders paid while measured",
+            map,
+            storeName,
+            porters,
+            delivered,
+            tellers,
+            feeder.CarOrders,
+            orders,
+            feeder.CarGoods - carGoodsBefore,
+            feeder.CarOrdersPaid - carPaidBefore));
+        bool ok = bytes == 0 && shoppers >= ShopperLimit / 2 && paid > 0 && porters >= 2 && delivered > 0 && tellers >= 1 && orders > 0;
+        output.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "market{20} busy ({19}) after {10} min: worst window {12} of {13}: {14} B in {15} frames; {16} of {13} windows allocate ({17} B in {11} of {18} frames) (goal 0 in every window); {0} shoppers (limit {1}), {2}/{3} machines working, {4} cash paid in {18} frames; median of the window medians {6:F1} us, of the window p99s {7:F1} us: {9}",
             shoppers,
             ShopperLimit,
             busyMachines,
@@ -165,10 +192,25 @@ public static class BusyMarketBench
             allocatingWindows,
             bytes,
             frames * MeasureWindows,
-            frames * MeasureWindows,
-            storeName));
+            storeName,
+            map));
         GameApp.Stop(world);
         return ok;
+    }
+
+    /// <summary>The save of a player who has just arrived in <paramref name="map"/>: consent given, every market up to it open.</summary>
+    private static void Arrive(IKeyValueStore store, int map)
+    {
+        store.SetInt("firstEnterGame", 1);
+        store.SetInt("IsAcceptProctol", 1);
+        store.SetInt(PlayerLocalDataKeys.PlayerCurMapid, map);
+        for (int m = 1; m <= map; m++)
+        {
+            store.SetInt(PlayerLocalDataKeys.MapUnlock(m), 1);
+            store.SetInt(PlayerLocalDataKeys.MapCanBuild(m), 1);
+        }
+        store.SetInt(PlayerLocalDataKeys.MaxUnlockLevel, map);
+        store.SetInt(PlayerLocalDataKeys.PlayerCustomLimit(map), ShopperLimit);
     }
 
     // Porters at work and what they stocked; tellers that took their counter.
@@ -200,119 +242,5 @@ public static class BusyMarketBench
             sum += ((CheckoutCounter)registry.checkoutCounters[i]).CashTotal;
         }
         return sum;
-    }
-
-    /// <summary>Does a porter's job without walking: fills inputs and shelves, empties outputs.</summary>
-    private sealed class MarketFeeder
-    {
-        private readonly InteractiveController registry;
-        private readonly PrefabSetting prefabs;
-        private readonly List<Product> hand = new();
-
-        public MarketFeeder(InteractiveController registry, PrefabSetting prefabs)
-        {
-            this.registry = registry;
-            this.prefabs = prefabs;
-            for (int i = 0; i < registry.productCreators.Count; i++)
-            {
-                if (registry.productCreators[i] is ISaverProduct)
-                {
-                    MachineCount++;
-                }
-            }
-            // The porters' lines are theirs: the feeder neither fills what they serve nor takes what feeds it.
-            foreach (IReadOnlyList<string> line in DataManager.Instance.StaffWork.Values)
-            {
-                for (int i = 0; i < line.Count; i++)
-                {
-                    porterClasses.Add(line[i]);
-                }
-            }
-            MarkPorterGoods(registry.productCreators);
-            MarkPorterGoods(registry.productContainers);
-        }
-
-        private readonly HashSet<string> porterClasses = new(StringComparer.Ordinal);
-        private readonly HashSet<Type> porterGoods = new();
-
-        private bool IsPorters(InteractiveProductObj obj) => porterClasses.Contains(obj.GetType().Name);
-
-        private void MarkPorterGoods(List<InteractiveProductObj> objs)
-        {
-            for (int i = 0; i < objs.Count; i++)
-            {
-                if (IsPorters(objs[i]) && objs[i] is ISaverProduct saver)
-                {
-                    (Type kind, int vacancy)[] info = saver.VacancyInfo;
-                    for (int k = 0; k < info.Length; k++)
-                    {
-                        porterGoods.Add(info[k].kind);
-                    }
-                }
-            }
-        }
-
-        public int MachineCount { get; }
-
-        public void Tick(int frame)
-        {
-            // Twice a second, spread over frames like a crew of porters would.
-            if (frame % 30 != 0)
-            {
-                return;
-            }
-            Fill(registry.productCreators);
-            Fill(registry.productContainers);
-            for (int i = 0; i < registry.productCreators.Count; i++)
-            {
-                if (registry.productCreators[i] is IPlayerReader reader && !porterGoods.Contains(reader.ReaderType) && reader.PlayerGetProduct(out Product? made))
-                {
-                    made.transform.KillTweens();
-                    made.ReleaseToPool();
-                }
-            }
-        }
-
-        public int WorkingMachines()
-        {
-            int n = 0;
-            for (int i = 0; i < registry.productCreators.Count; i++)
-            {
-                if (registry.productCreators[i] is ISaverProduct && registry.productCreators[i] is IPlayerReader { IsWorking: true })
-                {
-                    n++;
-                }
-            }
-            return n;
-        }
-
-        private void Fill(List<InteractiveProductObj> objs)
-        {
-            for (int i = 0; i < objs.Count; i++)
-            {
-                if (!objs[i].IsUnlock || IsPorters(objs[i]) || objs[i] is not ISaverProduct saver)
-                {
-                    continue;
-                }
-                (Type kind, int vacancy)[] info = saver.VacancyInfo;
-                for (int k = 0; k < info.Length; k++)
-                {
-                    if (info[k].vacancy <= 0)
-                    {
-                        continue;
-                    }
-                    GameObject go = PoolManager.Instance.Get(prefabs.GetProductByType(info[k].kind));
-                    go.transform.position = objs[i].transform.position;
-                    Product good = go.GetComponent<Product>()!;
-                    hand.Clear();
-                    hand.Add(good);
-                    if (!saver.SaveProduct(hand, out List<Product> taken) || taken.Count == 0)
-                    {
-                        good.ReleaseToPool();
-                    }
-                    hand.Clear();
-                }
-            }
-        }
     }
 }

@@ -97,7 +97,8 @@ public abstract class Collider : Component
     internal List<Collider>? Contacts;
 
     /// <summary>The grid cells this collider is filed in (none when oversized), so it need not look them up.</summary>
-    internal readonly List<GridCell> Cells = new(4);
+    // Room for a body straddling a corner of the 4-unit cells (up to 3 x 3) without regrowing mid-play.
+    internal readonly List<GridCell> Cells = new(9);
 
     /// <summary>The components of this object that take "stay", made again only when its components change.</summary>
     internal readonly StayHandlerList StayHandlers = new();

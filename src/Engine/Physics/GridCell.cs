@@ -6,7 +6,8 @@ namespace Corvel.Engine.Physics;
 /// <summary>One X/Z cell of the spatial hash. Kept when empty, so colliders coming back cost nothing.</summary>
 internal sealed class GridCell
 {
-    public List<Collider> Items { get; } = new(4);
+    // Room for a crowd at a counter or a shelf: a list that doubles mid-play is an allocation.
+    public List<Collider> Items { get; } = new(16);
 
     /// <summary>The triggers filed here, told of the changes that reach them.</summary>
     public List<Collider>? Triggers { get; private set; }
@@ -16,7 +17,7 @@ internal sealed class GridCell
         Items.Add(c);
         if (c.isTrigger)
         {
-            (Triggers ??= new List<Collider>(2)).Add(c);
+            (Triggers ??= new List<Collider>(8)).Add(c);
         }
     }
 

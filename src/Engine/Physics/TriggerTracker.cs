@@ -42,7 +42,8 @@ internal sealed class TriggerTracker
 
     public void Add(Collider trigger)
     {
-        trigger.Contacts ??= new List<Collider>(4);
+        // Sized for a queue of shoppers in a counter's zone, so contacts never regrow mid-play.
+        trigger.Contacts ??= new List<Collider>(16);
         int lo = 0;
         int hi = triggers.Count;
         while (lo < hi)

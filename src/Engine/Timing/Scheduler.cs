@@ -16,13 +16,21 @@ namespace Corvel.Engine.Timing;
 public sealed class Scheduler
 {
     private readonly Clock clock;
-    private readonly List<DelayedCall> active = new();
-    private readonly List<DelayedCall> added = new();
-    private readonly Stack<DelayedCall> free = new();
+    // A busy market keeps a hundred-odd calls pending (every shopper's, porter's and note's):
+    // entries made up front, so a new high mid-play takes one from the pool instead of allocating.
+    private const int Room = 256;
+
+    private readonly List<DelayedCall> active = new(Room);
+    private readonly List<DelayedCall> added = new(Room);
+    private readonly Stack<DelayedCall> free = new(Room);
 
     public Scheduler(Clock clock)
     {
         this.clock = clock;
+        for (int i = 0; i < Room; i++)
+        {
+            free.Push(new DelayedCall());
+        }
     }
 
     public int PendingCount

@@ -41,23 +41,28 @@ public sealed partial class BotCar
         for (int i = 0; i < lines; i++)
         {
             int pick = Rng.Next(kinds.Count);
-            drawn.Add(kinds[pick].Name);
+            drawn.Add(ProductKinds.NameOf(kinds[pick]));
             kinds.RemoveAt(pick);
         }
-        var counts = new List<int>(lines);
-        BotCarOrders.Shares(BotCarOrders.TotalGoods(distinct, extra), lines, counts);
-        var rate = new List<int>(lines);
+        PhoneOrderData order = NextOrder();
+        order.Products.Clear();
+        order.Products.AddRange(drawn);
+        BotCarOrders.Shares(BotCarOrders.TotalGoods(distinct, extra), lines, order.Count);
+        BotCarOrders.CapToFillable(order.Products, order.Count, DataManager.Instance.CookBookList);
+        order.Rate.Clear();
         for (int i = 0; i < lines; i++)
         {
-            rate.Add(0);
+            order.Rate.Add(0);
         }
-        var products = new List<string>(drawn);
-        orderData = new PhoneOrderData(products, rate, counts, CalcRewardNum(products, counts), false, BotCarOrders.OrderSeconds);
+        order.Rewards = CalcRewardNum(order.Products, order.Count);
+        order.IsSuccess = false;
+        order.OutTime = BotCarOrders.OrderSeconds;
+        orderData = order;
         IsHaveOrder = true;
-        PlayerLocalData.SetPhoneOrderData(orderData, true);
-        carOrderUI?.Init(orderData);
+        SaveWhole(order);
+        carOrderUI?.Init(order);
         DriveTo(ParkingPosition, ArriveSeconds, IdleState);
-        Invoke(LookAtParking, LookDelaySeconds);
+        Invoke(lookAtParking ??= LookAtParking, LookDelaySeconds);
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, this, true);
         return true;
     }
@@ -148,7 +153,7 @@ public sealed partial class BotCar
             order.Rate[line]++;
             carOrderUI?.RefreshData(order);
             CheckProductCount();
-            PlayerLocalData.SetPhoneOrderData(order, true);
+            SaveWhole(order);
             ProductAnimation(good, slot, PutInSeconds);
             removed.Add(good);
             AfterPutIn(products, good);
@@ -180,6 +185,37 @@ public sealed partial class BotCar
     }
 
     public static void ProductAnimation(Product good, Transform slot, float time) => good.MoveToSlot(slot, time);
+
+    // Success, reward and lines, the texts taken from those made once: the lines are saved in the
+    // market's order (the same order, its lines in another sequence), so the names are one of the
+    // texts made at the start whatever order they were drawn in.
+    private void SaveWhole(PhoneOrderData order)
+    {
+        savedNames.Clear();
+        savedRate.Clear();
+        savedCount.Clear();
+        for (int i = 0; i < order.Products.Count; i++)
+        {
+            int at = texts.IndexOf(order.Products[i]);
+            int j = savedNames.Count;
+            while (j > 0 && texts.IndexOf(savedNames[j - 1]) > at)
+            {
+                j--;
+            }
+            savedNames.Insert(j, order.Products[i]);
+            savedRate.Insert(j, order.Rate[i]);
+            savedCount.Insert(j, order.Count[i]);
+        }
+        PlayerLocalData.SetPhoneOrderData(order, texts.Names(savedNames), texts.Counts(savedRate), texts.Counts(savedCount));
+    }
+
+    // Two orders taken in turn: the one just left may still be held (a panel waiting for a video), and a new order is never the same object.
+    private PhoneOrderData NextOrder()
+    {
+        PhoneOrderData order = orders[nextOrder];
+        nextOrder = 1 - nextOrder;
+        return order;
+    }
 
     // The first line of the good's kind still short of goods; -1 when none.
     private int OpenLine(Product good)
@@ -217,6 +253,19 @@ public sealed partial class BotCar
             }
         }
         int slots = BotCarOrders.MaxGoods(kinds.Count > 0 ? kinds.Count : ProductKinds.Names.Length);
+        drawn.Clear();
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            drawn.Add(ProductKinds.NameOf(kinds[i]));
+        }
+        texts.SetKinds(drawn);
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            // Known before the first order, so drawing one makes no recipe texts or price probes.
+            _ = BotCarOrders.Carries(drawn[i], DataManager.Instance.CookBookList);
+            _ = BotCarOrders.PriceOf(drawn[i]);
+        }
+        drawn.Clear();
         Transform root = transform;
         for (int i = productStorage.productPos.Count; i < slots; i++)
         {

@@ -28,10 +28,11 @@ public sealed partial class BotCar
     public int Wanted(Type kind)
     {
         PhoneOrderData? order = IsHaveOrder ? orderData : null;
+        string name = ProductKinds.NameOf(kind);
         int wanted = 0;
         for (int i = 0; order != null && i < order.Products.Count; i++)
         {
-            if (string.Equals(order.Products[i], kind.Name, StringComparison.Ordinal))
+            if (string.Equals(order.Products[i], name, StringComparison.Ordinal))
             {
                 wanted += order.Count[i] - order.Rate[i];
             }

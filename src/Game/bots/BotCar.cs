@@ -48,6 +48,13 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
     private readonly List<string> drawn = new();
     private readonly List<Product> removed = new();
     private readonly List<Product> cleared = new();
+    private readonly BotCarOrderTexts texts = new();
+    private readonly List<string> savedNames = new(BotCarOrderTexts.MaxLines);
+    private readonly List<int> savedRate = new(BotCarOrderTexts.MaxLines);
+    private readonly List<int> savedCount = new(BotCarOrderTexts.MaxLines);
+    private readonly PhoneOrderData[] orders = { EmptyOrder(), EmptyOrder() };
+    private int nextOrder;
+    private Action? lookAtParking;
     private Vector3 scenePos;
     private bool started;
 
@@ -135,9 +142,12 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         scenePos = transform.position;
         BuildSlots();
         BuildZone();
+        // The goods put in become the car's children beside its slots, zone and model: room for all of them.
+        transform.ReserveChildren(transform.childCount + productStorage.productPos.Count);
         EventManager<UnlockEvent>.AddListener(UnlockEvent.FlourContainerUnlock, this, OnFlourContainerUnlock);
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.CollectOrderReward, this, OnCollectOrderReward);
         carOrderUI = CarOrderUI.Create(this);
+        carOrderUI?.WarmIcons(texts.Kinds);
         PhoneOrderData? saved = PlayerLocalData.GetPhoneOrderData();
         if (saved == null || saved.Rewards <= 0 || !BotCarOrders.IsWhole(saved))
         {
@@ -160,6 +170,9 @@ public sealed partial class BotCar : Component, IOrderCar, IPlayerSaver, IUpdata
         Restore();
         EventManager<MainSceneEvent, bool>.PostNotification(MainSceneEvent.OrderActive, this, true);
     }
+
+    private static PhoneOrderData EmptyOrder() =>
+        new(new List<string>(BotCarOrderTexts.MaxLines), new List<int>(BotCarOrderTexts.MaxLines), new List<int>(BotCarOrderTexts.MaxLines), 0, false, 0f);
 
     private Vector3 ParkingPosition => parking != null ? parking.position : scenePos;
 

@@ -14,7 +14,18 @@ public static class BotCarOrders
     public const float FirstOrderSeconds = 20f;
     public const float SaveSeconds = 2f;
 
+    /// <summary>What a player carries at the start of a market, before any stack upgrade: stack level 1 plus 2.</summary>
+    public const int StartCarry = 3;
+
+    /// <summary>A walk from a maker to the window and back with a load, taking and putting in included.</summary>
+    public const float TripSeconds = 30f;
+
+    /// <summary>The trips a player without staff makes in an order's time.</summary>
+    public const int MaxTrips = (int)(OrderSeconds / TripSeconds);
+
     private static readonly Dictionary<string, int> Prices = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> CarriesByKind = new(StringComparer.Ordinal);
+    private static IReadOnlyDictionary<string, IReadOnlyList<string>>? carriesBook;
 
     /// <summary>Lines of an order from <paramref name="distinct"/> kinds on offer: 1 or 2, plus 1 from three kinds and 2 from six.</summary>
     public static int LineCount(int distinct, Random rng)
@@ -38,6 +49,68 @@ public static class BotCarOrders
         for (int i = 0; i < lines; i++)
         {
             counts.Add((total / lines) + (i < total % lines ? 1 : 0));
+        }
+    }
+
+    /// <summary>
+    /// Loads a player carries to bring one good of <paramref name="kind"/> to the window: the good
+    /// itself, and for a machine's good each of its inputs to the machine, and theirs in turn.
+    /// </summary>
+    public static int Carries(string kind, IReadOnlyDictionary<string, IReadOnlyList<string>> cookBook)
+    {
+        if (!ReferenceEquals(carriesBook, cookBook))
+        {
+            // Another table (a test's, a reload): what was counted from the old one no longer holds.
+            CarriesByKind.Clear();
+            carriesBook = cookBook;
+        }
+        if (CarriesByKind.TryGetValue(kind, out int known))
+        {
+            return known;
+        }
+        int carries = Carries(kind, cookBook, 0);
+        if (cookBook.Count > 0)
+        {
+            CarriesByKind[kind] = carries;
+        }
+        return carries;
+    }
+
+    /// <summary>Trips of <see cref="StartCarry"/> goods a player without staff makes for the order, one kind a trip.</summary>
+    public static int Trips(List<string> products, List<int> counts, IReadOnlyDictionary<string, IReadOnlyList<string>> cookBook)
+    {
+        int trips = 0;
+        for (int i = 0; i < products.Count && i < counts.Count; i++)
+        {
+            trips += ((counts[i] * Carries(products[i], cookBook)) + StartCarry - 1) / StartCarry;
+        }
+        return trips;
+    }
+
+    /// <summary>
+    /// Takes goods off the heaviest lines until a player at the starting carry, without staff, makes
+    /// the trips in the order's time; every line keeps at least one good.
+    /// </summary>
+    public static void CapToFillable(List<string> products, List<int> counts, IReadOnlyDictionary<string, IReadOnlyList<string>> cookBook)
+    {
+        while (Trips(products, counts, cookBook) > MaxTrips)
+        {
+            int heaviest = -1;
+            int most = 0;
+            for (int i = 0; i < products.Count && i < counts.Count; i++)
+            {
+                int load = counts[i] * Carries(products[i], cookBook);
+                if (counts[i] > 1 && load > most)
+                {
+                    most = load;
+                    heaviest = i;
+                }
+            }
+            if (heaviest < 0)
+            {
+                return;
+            }
+            counts[heaviest]--;
         }
     }
 
@@ -82,6 +155,29 @@ public static class BotCarOrders
                 + string.Join(",", order.Rate) + "\", ordered \"" + string.Join(",", order.Count) + "\"); dropped");
         }
         return whole;
+    }
+
+    // Recipes hold no loops; the depth bound only guards a damaged table.
+    private static int Carries(string kind, IReadOnlyDictionary<string, IReadOnlyList<string>> cookBook, int depth)
+    {
+        int carries = 1;
+        if (depth > 8)
+        {
+            return carries;
+        }
+        string machine = kind + "Creator";
+        foreach (KeyValuePair<string, IReadOnlyList<string>> input in cookBook)
+        {
+            for (int i = 0; i < input.Value.Count; i++)
+            {
+                if (string.Equals(input.Value[i], machine, StringComparison.OrdinalIgnoreCase))
+                {
+                    carries += Carries(input.Key, cookBook, depth + 1);
+                    break;
+                }
+            }
+        }
+        return carries;
     }
 
     /// <summary>The price of one good of class <paramref name="name"/>; 0 for a class the game does not make.</summary>

@@ -170,7 +170,7 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
     public void UpdateNeedProductUI(Type type)
     {
         int left = ShoppingList.CountOf(NeedProducts, type);
-        needProductUI?.UpdateProductInfo(CountText.Get(CurNeedProductMaxNum - left, CurNeedProductMaxNum), ProductIcons.IconOf(type.Name));
+        needProductUI?.UpdateProductInfo(CountText.Get(CurNeedProductMaxNum - left, CurNeedProductMaxNum), ProductIcons.IconOf(ProductKinds.NameOf(type)));
     }
 
     /// <summary>Takes one good from <paramref name="reader"/> when it holds a kind still wanted.</summary>

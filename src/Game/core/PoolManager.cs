@@ -201,6 +201,9 @@ public sealed class PoolManager : Component
             copies.Add(key, made);
         }
         made.Add(go);
+        // Room for every copy to be idle at once, made now (a copy is being built anyway) rather than
+        // when they all come back together, say when the car clears its order.
+        IdleList(key).EnsureCapacity(made.Count);
     }
 
     private void Park(GameObject obj)

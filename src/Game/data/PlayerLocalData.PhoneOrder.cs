@@ -58,6 +58,25 @@ public static partial class PlayerLocalData
         }
     }
 
+    /// <summary>Stores the whole order with its lines already joined (the texts <see cref="SavedList"/> would make), so a caller that keeps them writes without building strings.</summary>
+    public static void SetPhoneOrderData(PhoneOrderData data, string products, string rate, string count)
+    {
+        int m = curMapid;
+        if (data.Rate.Count != data.Products.Count || data.Count.Count != data.Products.Count)
+        {
+            throw new ArgumentException("an order needs one delivered and one ordered count per product", nameof(data));
+        }
+        Store.SetFloat(PlayerLocalDataKeys.PhoneOrderOutTime(m), data.OutTime);
+        Store.SetInt(PlayerLocalDataKeys.PhoneOrderSuccess(m), data.IsSuccess ? 1 : 0);
+        Store.SetInt(PlayerLocalDataKeys.PhoneOrderRewards(m), data.Rewards);
+        if (data.Products.Count > 0)
+        {
+            Store.SetString(PlayerLocalDataKeys.PhoneOrderProduct(m), products);
+            Store.SetString(PlayerLocalDataKeys.PhoneOrderRate(m), rate);
+            Store.SetString(PlayerLocalDataKeys.PhoneOrderCouunt(m), count);
+        }
+    }
+
     /// <summary>No order stored any more; the success flag is left as it was.</summary>
     public static void ClearPhoneOrderData()
     {

@@ -35,7 +35,7 @@ public abstract class Product : Component, IProduct, PoolManager.IReusable
     public virtual int Price => 1;
 
     /// <summary>The kind's key in saved data and tables.</summary>
-    public string KindName => GetType().Name;
+    public string KindName => ProductKinds.NameOf(GetType());
 
     /// <summary>Returns the good to the pool; cached so tween callbacks allocate nothing.</summary>
     public Action ReleaseAction => releaseAction;

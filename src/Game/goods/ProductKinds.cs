@@ -58,6 +58,12 @@ public static class ProductKinds
     /// <summary>The kinds' names, in the same order.</summary>
     public static readonly string[] Names = BuildNames();
 
+    // A type's own name can be rebuilt (and allocated) whenever the runtime dropped its cache in a collection.
+    private static readonly Dictionary<Type, string> NamesByKind = BuildNamesByKind();
+
+    /// <summary>The name of <paramref name="kind"/>, kept, so asking mid-play allocates nothing.</summary>
+    public static string NameOf(Type kind) => NamesByKind.TryGetValue(kind, out string? name) ? name : kind.Name;
+
     /// <summary>Every kind with its classes, in catalogue order.</summary>
     public static IReadOnlyList<ProductKindInfo> Infos => Entries;
 
@@ -75,6 +81,16 @@ public static class ProductKinds
             }
         }
         return null;
+    }
+
+    private static Dictionary<Type, string> BuildNamesByKind()
+    {
+        var names = new Dictionary<Type, string>(Entries.Length);
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            names[Entries[i].Kind] = Entries[i].Name;
+        }
+        return names;
     }
 
     private static Type[] BuildKinds()

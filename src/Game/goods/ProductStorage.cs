@@ -31,6 +31,7 @@ public class ProductStorage<T> : IProductStorage<T>
     {
         MaxProductNum = productPos.Count;
         ReserveSlots();
+        ReserveHolders();
     }
 
     public Transform? PushProduct(T item)
@@ -72,6 +73,20 @@ public class ProductStorage<T> : IProductStorage<T>
 
     // Room for every slot now: a stack doubling the first time a big shelf fills is an allocation mid-play.
     private void ReserveSlots() => productStack.EnsureCapacity(productPos.Count);
+
+    // The goods become children of their slots' holder beside the slots: room for them too, made
+    // once the slots are laid out and before any good is there.
+    private void ReserveHolders()
+    {
+        for (int i = 0; i < productPos.Count; i++)
+        {
+            Transform? holder = productPos[i].parent;
+            if (holder != null && (i == 0 || holder != productPos[i - 1].parent))
+            {
+                holder.ReserveChildren(holder.childCount + productPos.Count);
+            }
+        }
+    }
 
     /// <summary>Empties the storage and zeroes its capacity (full until re-initialised); returns the goods, top first.</summary>
     public List<T> Clear()

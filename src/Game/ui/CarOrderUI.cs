@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
@@ -26,6 +27,11 @@ public sealed class CarOrderUI : Component, ILateUpdatable
     public CanvasGroup? group;
 
     private readonly List<string> shown = new();
+
+    // "delivered/ordered" texts and icons made once each, so a put-in or a new order builds no string.
+    private const int PrebuiltCounts = 32;
+    private readonly Dictionary<int, string> countTexts = new(1024);
+    private readonly Dictionary<string, Sprite> icons = new(StringComparer.Ordinal);
     private WorldFollow follow;
 
     /// <summary>The texts of the shown slots, in line order.</summary>
@@ -68,11 +74,21 @@ public sealed class CarOrderUI : Component, ILateUpdatable
             Items[i].SetActive(on);
             if (on && sprites != null)
             {
-                Icon[i].sprite = new Sprite(IconName(sprites, order.Products[i]));
+                Icon[i].sprite = IconOf(sprites, order.Products[i]);
             }
         }
         RefreshData(order);
         follow.Bind();
+    }
+
+    /// <summary>Makes the icon of every kind an order can name, so the first order of a kind makes none.</summary>
+    public void WarmIcons(IReadOnlyList<string> kinds)
+    {
+        SpriteSetting? sprites = GameManager.Instance?.spriteSetting;
+        for (int i = 0; sprites != null && i < kinds.Count; i++)
+        {
+            _ = IconOf(sprites, kinds[i]);
+        }
     }
 
     /// <summary>Rewrites the delivered and ordered counts.</summary>
@@ -81,7 +97,7 @@ public sealed class CarOrderUI : Component, ILateUpdatable
         shown.Clear();
         for (int i = 0; i < order.Products.Count; i++)
         {
-            string text = order.Rate[i] + "/" + order.Count[i];
+            string text = CountText(order.Rate[i], order.Count[i]);
             shown.Add(text);
             if (i < Counts.Count)
             {
@@ -100,6 +116,32 @@ public sealed class CarOrderUI : Component, ILateUpdatable
         }
     }
 
+    private string CountText(int delivered, int ordered)
+    {
+        // Counts of an order stay far below 1000; others are made each time.
+        if (delivered < 0 || ordered < 0 || delivered >= 1000 || ordered >= 1000)
+        {
+            return delivered + "/" + ordered;
+        }
+        int key = (delivered * 1000) + ordered;
+        if (!countTexts.TryGetValue(key, out string? text))
+        {
+            text = delivered + "/" + ordered;
+            countTexts[key] = text;
+        }
+        return text;
+    }
+
+    private Sprite IconOf(SpriteSetting sprites, string product)
+    {
+        if (!icons.TryGetValue(product, out Sprite? icon))
+        {
+            icon = new Sprite(IconName(sprites, product));
+            icons[product] = icon;
+        }
+        return icon;
+    }
+
     private static string IconName(SpriteSetting sprites, string product)
     {
         try
@@ -114,6 +156,14 @@ public sealed class CarOrderUI : Component, ILateUpdatable
 
     private void Build(GameObject root)
     {
+        // Every count a line of an order shows, made with the card rather than at a put-in.
+        for (int ordered = 1; ordered <= PrebuiltCounts; ordered++)
+        {
+            for (int delivered = 0; delivered <= ordered; delivered++)
+            {
+                _ = CountText(delivered, ordered);
+            }
+        }
         RectTransform? rt = root.rectTransform;
         if (rt == null)
         {

@@ -116,6 +116,7 @@ public sealed partial class MainPanel : UIBase, IUpdatable
     {
         // The order's and the boosts' countdowns then find every text they show already made.
         TimerTexts.Warm(CountdownWarmSeconds);
+        MoneyTexts.Warm();
         IOrderCar? car = GameManager.Instance?.OrderCar;
         orderActive = car != null && car.IsHaveOrder;
         InitQuickUpButtons();
@@ -224,7 +225,7 @@ public sealed partial class MainPanel : UIBase, IUpdatable
         if (CashTxt != null && coin != shownCoin)
         {
             shownCoin = coin;
-            CashTxt.text = Utility.formatMoney(coin);
+            CashTxt.text = MoneyTexts.Short(coin);
         }
         int voucher = PlayerLocalData.Voucher;
         if (VoucherTxt != null && voucher != shownVoucher)

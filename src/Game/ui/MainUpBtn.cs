@@ -143,7 +143,7 @@ public sealed class MainUpBtn : Component
             return;
         }
         shownSeconds = seconds;
-        timeTxt.text = Utility.sec_to_hms(seconds);
+        timeTxt.text = TimerTexts.Units(seconds);
     }
 
     // The flag and the broadcast of the boost; the player boost has no flag, only its pace.

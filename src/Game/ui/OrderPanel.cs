@@ -84,7 +84,7 @@ public sealed class OrderPanel : UIBase, IUpdatable
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            TimeTxt.text = seconds < 0 ? string.Empty : Utility.sec_to_hms(seconds);
+            TimeTxt.text = seconds < 0 ? string.Empty : TimerTexts.Units(seconds);
         }
     }
 
@@ -233,7 +233,7 @@ public sealed class OrderPanel : UIBase, IUpdatable
     {
         if (CashTxt != null)
         {
-            CashTxt.text = Utility.formatMoney(PlayerLocalData.Coin);
+            CashTxt.text = MoneyTexts.Short(PlayerLocalData.Coin);
         }
     }
 }

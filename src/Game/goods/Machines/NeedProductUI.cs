@@ -152,11 +152,14 @@ public sealed class NeedProductUI : Component, ILateUpdatable, PoolManager.IReus
     // A hide scheduled before the bubble was switched off or pooled must not hit its next use.
     protected override void OnDisable() => pendingHide.Cancel();
 
+    // Shared by every bubble: a bubble first taken from the pool finds its icons made.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> SharedIcons = new(StringComparer.Ordinal);
+
     private static Sprite Cached(ref Sprite? cache, string name)
     {
         if (cache == null || !string.Equals(cache.name, name, StringComparison.Ordinal))
         {
-            cache = new Sprite(name);
+            cache = SharedIcons.GetOrAdd(name, static n => new Sprite(n));
         }
         return cache;
     }
