@@ -64,7 +64,7 @@ internal sealed class DesktopHost
         deferredAudio = audio;
         // The text stack loads its native libraries and fonts meanwhile too; the UI waits for it below.
         Task textCheck = Task.Run(CheckText);
-        if (!OpenWindow(cmd, setup.LogDirectory))
+        if (!OpenWindow(cmd, setup.StateDirectory))
         {
             RaylibAudioBackend.Close(audio.Settle());
             Console.Error.WriteLine("CorvelPlaza: no window could be opened (is a display available? --headless runs without one)");
@@ -114,7 +114,7 @@ internal sealed class DesktopHost
             RaylibAudioBackend.Close(audio.Settle());
             if (window != null)
             {
-                WindowPlacer.Remember(cmd, setup.LogDirectory, window.WindowedBounds);
+                WindowPlacer.Remember(cmd, setup.StateDirectory, window.WindowedBounds);
             }
             Raylib.CloseWindow();
         }

@@ -24,7 +24,7 @@ internal static class WindowPlacer
             Span<WindowBounds> monitors = stackalloc WindowBounds[Math.Clamp(Raylib.GetMonitorCount(), 1, 16)];
             int count = Monitors(monitors);
             monitors = monitors[..count];
-            if (!cmd.Automated && count > 0)
+            if (!cmd.Automated && count > 0 && stateDirectory.Length > 0)
             {
                 WindowBounds? saved = WindowPlacementFile.Read(PathIn(stateDirectory));
                 place = saved is { } s ? WindowFit.Remembered(s, monitors, CommandLine.MinWindowWidth, CommandLine.MinWindowHeight) : null;
@@ -51,7 +51,7 @@ internal static class WindowPlacer
     /// <summary>Remembers <paramref name="bounds"/> for a person's next start.</summary>
     public static void Remember(CommandLine cmd, string stateDirectory, WindowBounds bounds)
     {
-        if (!cmd.Automated && !cmd.WindowSizeGiven && bounds.Width > 0 && bounds.Height > 0)
+        if (!cmd.Automated && !cmd.WindowSizeGiven && stateDirectory.Length > 0 && bounds.Width > 0 && bounds.Height > 0)
         {
             WindowPlacementFile.Write(PathIn(stateDirectory), bounds);
         }
