@@ -9,6 +9,7 @@ using Corvel.Engine.Input;
 using Corvel.Engine.Storage;
 using CorvelPlaza.Core;
 using CorvelPlaza.Desktop.Audio;
+using CorvelPlaza.Desktop.Diagnostics;
 using CorvelPlaza.Desktop.Icons;
 using CorvelPlaza.Desktop.Input;
 using CorvelPlaza.Desktop.Rendering;
@@ -166,6 +167,7 @@ internal sealed class DesktopHost
         // The window system may apply a new size only at the next events, so the placed bounds are logged.
         WindowBounds at = WindowPlacer.Place(cmd, stateDirectory) ?? WindowPlacer.Current();
         Log.Info("window open: " + at.Width + "x" + at.Height + " at " + at.X + "," + at.Y);
+        StartLines.LogRenderer(GlRenderer.Describe());
         return true;
     }
 

@@ -4,6 +4,7 @@ using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Input;
 using Corvel.Engine.Platform;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Desktop.Diagnostics;
 
 namespace CorvelPlaza.Desktop;
 
@@ -31,6 +32,7 @@ internal static class Launcher
     internal static int Launch(CommandLine cmd, string logDir, string logPath, TextWriter console, string? stateDir = null)
     {
         Log.Info("Corvel Plaza starting" + (cmd.Headless ? " headless" : string.Empty));
+        StartLines.LogVersion();
         DeviceInfo.SetLanguageOverride(cmd.Language);
 
         InputScript? script = null;
@@ -48,6 +50,7 @@ internal static class Launcher
         }
 
         string savePath = DesktopPaths.SaveFile(cmd.SavePath);
+        StartLines.LogSave(savePath);
         SqliteKeyValueStore? store = OpenSave(savePath, console);
         if (store == null)
         {
