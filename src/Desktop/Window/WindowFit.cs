@@ -15,13 +15,14 @@ internal static class WindowFit
 
     /// <summary>
     /// The largest 16:9 size no bigger than <paramref name="wantWidth"/> by <paramref name="wantHeight"/>
-    /// that fits <paramref name="monitor"/> less the reserve (when <paramref name="reserve"/>), centred
-    /// in it; never below <paramref name="minWidth"/> by <paramref name="minHeight"/>.
+    /// that fits <paramref name="monitor"/> less <paramref name="reserveWidth"/> by
+    /// <paramref name="reserveHeight"/>, centred in it; never below <paramref name="minWidth"/> by
+    /// <paramref name="minHeight"/>.
     /// </summary>
-    public static WindowBounds Initial(int wantWidth, int wantHeight, WindowBounds monitor, bool reserve, int minWidth, int minHeight)
+    public static WindowBounds Initial(int wantWidth, int wantHeight, WindowBounds monitor, int reserveWidth, int reserveHeight, int minWidth, int minHeight)
     {
-        int roomWidth = Math.Min(wantWidth, monitor.Width - (reserve ? ReserveWidth : 0));
-        int roomHeight = Math.Min(wantHeight, monitor.Height - (reserve ? ReserveHeight : 0));
+        int roomWidth = Math.Min(wantWidth, monitor.Width - reserveWidth);
+        int roomHeight = Math.Min(wantHeight, monitor.Height - reserveHeight);
         int width = Math.Min(roomWidth, roomHeight * 16 / 9);
         int height = width * 9 / 16;
         if (width < minWidth || height < minHeight)

@@ -36,7 +36,11 @@ internal static class WindowPlacer
             if (place == null && count > 0)
             {
                 int current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1);
-                place = WindowFit.Initial(cmd.WindowWidth, cmd.WindowHeight, monitors[current], !cmd.Automated, CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
+                float scale = PixelScale();
+                int reserveWidth = cmd.Automated ? 0 : (int)(WindowFit.ReserveWidth * scale);
+                int reserveHeight = cmd.Automated ? 0 : (int)(WindowFit.ReserveHeight * scale);
+                place = WindowFit.Initial((int)(cmd.WindowWidth * scale), (int)(cmd.WindowHeight * scale), monitors[current],
+                    reserveWidth, reserveHeight, (int)(CommandLine.MinWindowWidth * scale), (int)(CommandLine.MinWindowHeight * scale));
             }
             if (place is { } p)
             {
@@ -57,12 +61,21 @@ internal static class WindowPlacer
         }
     }
 
-    /// <summary>The window's client area now, in screen coordinates.</summary>
+    /// <summary>The window's client area now, in the window system's coordinates (as the monitors and SetWindowSize use).</summary>
     public static WindowBounds Current()
     {
         Vector2 at = Raylib.GetWindowPosition();
-        return new WindowBounds((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Windows counts the window in pixels, and Raylib's screen size there is scaled down by the DPI.
+        return OperatingSystem.IsWindows()
+            ? new WindowBounds((int)at.X, (int)at.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
+            : new WindowBounds((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>
+    /// Window-system units per layout unit: on Windows a 150 % display makes 1280x720 1920x1080
+    /// pixels; macOS and X11 count the window in points already.
+    /// </summary>
+    private static float PixelScale() => OperatingSystem.IsWindows() ? Math.Max(1f, Raylib.GetWindowScaleDPI().X) : 1f;
 
     private static string PathIn(string stateDirectory) => Path.Combine(stateDirectory, WindowPlacementFile.FileName);
 

@@ -23,16 +23,28 @@ public class WindowFitTests
     public void A_fresh_window_is_the_largest_16_by_9_that_fits_centred_on_the_monitor(
         int mx, int my, int mw, int mh, bool reserve, int x, int y, int w, int h)
     {
-        WindowBounds fit = WindowFit.Initial(1280, 720, new WindowBounds(mx, my, mw, mh), reserve, MinW, MinH);
+        WindowBounds fit = WindowFit.Initial(1280, 720, new WindowBounds(mx, my, mw, mh),
+            reserve ? WindowFit.ReserveWidth : 0, reserve ? WindowFit.ReserveHeight : 0, MinW, MinH);
 
         Assert.Equal(new WindowBounds(x, y, w, h), fit);
+    }
+
+    [Fact]
+    public void On_a_150_percent_display_counted_in_pixels_the_window_grows_with_the_scale_and_still_fits()
+    {
+        // What the window system counts in pixels (Windows) is asked for at 1.5 times the layout size.
+        var monitor = new WindowBounds(0, 0, 1920, 1080);
+
+        WindowBounds fit = WindowFit.Initial(1920, 1080, monitor, 24, 132, 720, 405);
+
+        Assert.Equal(new WindowBounds(117, 66, 1685, 947), fit);
     }
 
     [Fact]
     public void A_window_that_fits_leaves_room_for_the_title_bar_and_task_bar()
     {
         var monitor = new WindowBounds(0, 0, 1366, 768);
-        WindowBounds fit = WindowFit.Initial(1280, 720, monitor, true, MinW, MinH);
+        WindowBounds fit = WindowFit.Initial(1280, 720, monitor, WindowFit.ReserveWidth, WindowFit.ReserveHeight, MinW, MinH);
 
         Assert.True(fit.Height + WindowFit.ReserveHeight <= monitor.Height);
         Assert.True(fit.Width + WindowFit.ReserveWidth <= monitor.Width);
