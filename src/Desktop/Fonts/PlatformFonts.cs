@@ -13,6 +13,15 @@ namespace CorvelPlaza.Desktop.Fonts;
 internal sealed class PlatformFonts
 {
     private static readonly string[] None = [];
+    private static readonly string[] WindowsDevanagari = ["Nirmala UI", "Mangal"];
+    private static readonly string[] WindowsJapanese = ["Yu Gothic UI", "Yu Gothic", "Meiryo", "MS Gothic"];
+    private static readonly string[] WindowsKorean = ["Malgun Gothic", "Gulim"];
+    private static readonly string[] MacDevanagari = ["Kohinoor Devanagari", "Devanagari Sangam MN", "Devanagari MT"];
+    private static readonly string[] MacJapanese = ["Hiragino Sans", "Hiragino Kaku Gothic ProN"];
+    private static readonly string[] MacKorean = ["Apple SD Gothic Neo", "AppleGothic"];
+    private static readonly string[] LinuxDevanagari = ["Noto Sans Devanagari", "Lohit Devanagari"];
+    private static readonly string[] LinuxJapanese = ["Noto Sans CJK JP", "Noto Sans JP"];
+    private static readonly string[] LinuxKorean = ["Noto Sans CJK KR", "Noto Sans KR", "NanumGothic"];
 
     private readonly DesktopPlatform platform;
     private readonly Func<string, SKFontStyle, SKTypeface?> matchFamily;
@@ -30,15 +39,15 @@ internal sealed class PlatformFonts
     /// <summary>The families to try for <paramref name="script"/> on <paramref name="platform"/>, best first.</summary>
     public static string[] Families(DesktopPlatform platform, FontScript script) => (platform, script) switch
     {
-        (DesktopPlatform.Windows, FontScript.Devanagari) => ["Nirmala UI", "Mangal"],
-        (DesktopPlatform.Windows, FontScript.Japanese) => ["Yu Gothic UI", "Yu Gothic", "Meiryo", "MS Gothic"],
-        (DesktopPlatform.Windows, FontScript.Korean) => ["Malgun Gothic", "Gulim"],
-        (DesktopPlatform.MacOS, FontScript.Devanagari) => ["Kohinoor Devanagari", "Devanagari Sangam MN", "Devanagari MT"],
-        (DesktopPlatform.MacOS, FontScript.Japanese) => ["Hiragino Sans", "Hiragino Kaku Gothic ProN"],
-        (DesktopPlatform.MacOS, FontScript.Korean) => ["Apple SD Gothic Neo", "AppleGothic"],
-        (DesktopPlatform.Linux, FontScript.Devanagari) => ["Noto Sans Devanagari", "Lohit Devanagari"],
-        (DesktopPlatform.Linux, FontScript.Japanese) => ["Noto Sans CJK JP", "Noto Sans JP"],
-        (DesktopPlatform.Linux, FontScript.Korean) => ["Noto Sans CJK KR", "Noto Sans KR", "NanumGothic"],
+        (DesktopPlatform.Windows, FontScript.Devanagari) => WindowsDevanagari,
+        (DesktopPlatform.Windows, FontScript.Japanese) => WindowsJapanese,
+        (DesktopPlatform.Windows, FontScript.Korean) => WindowsKorean,
+        (DesktopPlatform.MacOS, FontScript.Devanagari) => MacDevanagari,
+        (DesktopPlatform.MacOS, FontScript.Japanese) => MacJapanese,
+        (DesktopPlatform.MacOS, FontScript.Korean) => MacKorean,
+        (DesktopPlatform.Linux, FontScript.Devanagari) => LinuxDevanagari,
+        (DesktopPlatform.Linux, FontScript.Japanese) => LinuxJapanese,
+        (DesktopPlatform.Linux, FontScript.Korean) => LinuxKorean,
         _ => None,
     };
 
