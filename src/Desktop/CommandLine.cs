@@ -66,6 +66,9 @@ internal sealed class CommandLine
 
     public int WindowHeight { get; private set; } = DefaultWindowHeight;
 
+    /// <summary>True when --window named the size; then the window opens at exactly that size.</summary>
+    public bool WindowSizeGiven { get; private set; }
+
     public string? ScriptPath { get; private set; }
 
     public bool Headless { get; private set; }
@@ -272,6 +275,7 @@ internal sealed class CommandLine
         }
         WindowWidth = width;
         WindowHeight = height;
+        WindowSizeGiven = true;
         return null;
     }
 

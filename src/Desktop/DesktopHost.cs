@@ -9,11 +9,13 @@ using Corvel.Engine.Input;
 using Corvel.Engine.Storage;
 using CorvelPlaza.Core;
 using CorvelPlaza.Desktop.Audio;
+using CorvelPlaza.Desktop.Diagnostics;
 using CorvelPlaza.Desktop.Icons;
 using CorvelPlaza.Desktop.Input;
 using CorvelPlaza.Desktop.Rendering;
 using CorvelPlaza.Desktop.Text;
 using CorvelPlaza.Desktop.UiRendering;
+using CorvelPlaza.Desktop.Window;
 using Raylib_cs;
 
 namespace CorvelPlaza.Desktop;
@@ -63,7 +65,7 @@ internal sealed class DesktopHost
         deferredAudio = audio;
         // The text stack loads its native libraries and fonts meanwhile too; the UI waits for it below.
         Task textCheck = Task.Run(CheckText);
-        if (!OpenWindow(cmd))
+        if (!OpenWindow(cmd, setup.StateDirectory))
         {
             RaylibAudioBackend.Close(audio.Settle());
             Console.Error.WriteLine("CorvelPlaza: no window could be opened (is a display available? --headless runs without one)");
@@ -72,12 +74,13 @@ internal sealed class DesktopHost
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
         World? world = null;
+        DesktopWindow? window = null;
         commitStore = UseCommitCadence();
         try
         {
             textCheck.GetAwaiter().GetResult();
             var vibration = new DesktopVibration();
-            var window = new DesktopWindow(cmd.Automated);
+            window = new DesktopWindow(cmd.Automated);
             world = GameBridge.Start(setup, audio, vibration, window);
             ApplySavedWindowMode(window, cmd);
             scene = new SceneRenderer();
@@ -91,7 +94,7 @@ internal sealed class DesktopHost
             {
                 input = new ScriptedInputBackend(setup.Script, world, input);
             }
-            Loop(world, input, audio, scene, ui);
+            Loop(world, window, input, audio, scene, ui);
             return world.QuitRequested ? world.QuitCode : ExitCodes.Ok;
         }
         finally
@@ -110,6 +113,10 @@ internal sealed class DesktopHost
             PromoImageDecoder.Shared.Dispose();
             scene?.Dispose();
             RaylibAudioBackend.Close(audio.Settle());
+            if (window != null)
+            {
+                WindowPlacer.Remember(cmd, setup.StateDirectory, window.WindowedBounds);
+            }
             Raylib.CloseWindow();
         }
     }
@@ -133,9 +140,10 @@ internal sealed class DesktopHost
         return batched;
     }
 
-    private static bool OpenWindow(CommandLine cmd)
+    private static bool OpenWindow(CommandLine cmd, string stateDirectory)
     {
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Hidden until placed, so it does not jump on screen.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (!cmd.FixedStep)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -156,7 +164,10 @@ internal sealed class DesktopHost
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
-        Log.Info("window open: " + Raylib.GetRenderWidth() + "x" + Raylib.GetRenderHeight() + " pixels");
+        // The window system may apply a new size only at the next events, so the placed bounds are logged.
+        WindowBounds at = WindowPlacer.Place(cmd, stateDirectory) ?? WindowPlacer.Current();
+        Log.Info("window open: " + at.Width + "x" + at.Height + " at " + at.X + "," + at.Y);
+        StartLines.LogRenderer(GlRenderer.Describe());
         return true;
     }
 
@@ -204,7 +215,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void Loop(World world, IInputBackend input, IAudioBackend audio, SceneRenderer scene, UiRenderer ui)
+    private void Loop(World world, DesktopWindow window, IInputBackend input, IAudioBackend audio, SceneRenderer scene, UiRenderer ui)
     {
         CommandLine cmd = setup.CommandLine;
         var clock = Stopwatch.StartNew();
@@ -232,9 +243,9 @@ internal sealed class DesktopHost
             input.Poll(world.Input);
             if (FullscreenToggled(world.Input))
             {
-                Raylib.ToggleBorderlessWindowed();
+                window.SetBorderless(!window.IsBorderless);
                 // The key is the same choice as the settings switch: the next launch opens the same way.
-                CorvelPlaza.Data.PlayerLocalData.WindowMode = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0;
+                CorvelPlaza.Data.PlayerLocalData.WindowMode = window.IsBorderless ? 1 : 0;
             }
             world.Step(delta);
             if (frame > 0)

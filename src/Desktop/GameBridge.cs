@@ -6,6 +6,8 @@ using CorvelPlaza.Core;
 using CorvelPlaza.Player;
 using CorvelPlaza.UI;
 
+using CorvelPlaza.Desktop.Diagnostics;
+
 namespace CorvelPlaza.Desktop;
 
 /// <summary>Where the front end starts and stops the game: the options and services it prepared go in here.</summary>
@@ -41,6 +43,7 @@ internal static class GameBridge
         services.Links = new DesktopLinks();
         services.PromoImages = PromoImageDecoder.Shared;
         World world = GameApp.Start(options, services);
+        StartLines.LogLanguage(CorvelPlaza.Data.PlayerLocalData.localLanguage);
         // The house clip is what plays a video when no network has one: the only source on the desktop.
         BrenwickTools.SDK.OurAdsManager.Instance.Player = AdsPanel.Install(world);
         if (options.Gallery)

@@ -7,6 +7,7 @@ using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Hosting;
 using Corvel.Engine.Input;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Desktop.Diagnostics;
 using CorvelPlaza.Services;
 
 namespace CorvelPlaza.Desktop;
@@ -30,6 +31,7 @@ internal sealed class HeadlessRunner
     public int Run()
     {
         var audio = new SilentAudioBackend();
+        StartLines.LogRenderer("none (headless)");
         World world = GameBridge.Start(setup, audio, new NoVibration());
         try
         {

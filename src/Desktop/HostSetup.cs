@@ -29,6 +29,9 @@ internal sealed class HostSetup
 
     public string LogDirectory { get; }
 
+    /// <summary>Where the window remembers its place between starts.</summary>
+    public string StateDirectory { get; init; } = string.Empty;
+
     public InputScript? Script { get; }
 
     public IVibrationBackend? Vibration { get; set; }

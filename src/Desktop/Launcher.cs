@@ -4,6 +4,7 @@ using Corvel.Engine.Diagnostics;
 using Corvel.Engine.Input;
 using Corvel.Engine.Platform;
 using Corvel.Engine.Storage;
+using CorvelPlaza.Desktop.Diagnostics;
 
 namespace CorvelPlaza.Desktop;
 
@@ -15,21 +16,23 @@ internal static class Launcher
 
     public static int Run(CommandLine cmd)
     {
-        string stateDir = DesktopPaths.StateDirectory();
-        string logPath = Path.Combine(stateDir, DesktopPaths.LogFileName);
+        string logDir = DesktopPaths.LogDirectory();
+        string logPath = Path.Combine(logDir, DesktopPaths.LogFileName);
         RotateLog(logPath);
         Log.Open(logPath, cmd.Verbose);
-        return Launch(cmd, stateDir, logPath, Console.Error);
+        return Launch(cmd, logDir, logPath, Console.Error, DesktopPaths.StateDirectory());
     }
 
     /// <summary>
     /// The launch once the log is open: the script, the save (a damaged one set aside), then the
     /// window or the headless run until the game ends. Lines for the user go to <paramref name="console"/>;
-    /// <paramref name="logPath"/> is only named in them.
+    /// <paramref name="logPath"/> is only named in them. The window remembers its place in
+    /// <paramref name="stateDir"/>, else beside the logs.
     /// </summary>
-    internal static int Launch(CommandLine cmd, string stateDir, string logPath, TextWriter console)
+    internal static int Launch(CommandLine cmd, string logDir, string logPath, TextWriter console, string? stateDir = null)
     {
         Log.Info("Corvel Plaza starting" + (cmd.Headless ? " headless" : string.Empty));
+        StartLines.LogVersion();
         DeviceInfo.SetLanguageOverride(cmd.Language);
 
         InputScript? script = null;
@@ -47,6 +50,7 @@ internal static class Launcher
         }
 
         string savePath = DesktopPaths.SaveFile(cmd.SavePath);
+        StartLines.LogSave(savePath);
         SqliteKeyValueStore? store = OpenSave(savePath, console);
         if (store == null)
         {
@@ -54,7 +58,11 @@ internal static class Launcher
         }
         string? notice = SaveNotice(store);
 
-        var setup = new HostSetup(cmd, store, savePath, notice, stateDir, script) { ConsoleOut = console };
+        var setup = new HostSetup(cmd, store, savePath, notice, logDir, script)
+        {
+            ConsoleOut = console,
+            StateDirectory = stateDir ?? logDir,
+        };
         try
         {
             return cmd.Headless ? new HeadlessRunner(setup).Run() : new DesktopHost(setup).Run();

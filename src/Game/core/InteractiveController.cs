@@ -123,8 +123,8 @@ public sealed partial class InteractiveController : Component
         int minutes = AwayIncome.Minutes(startTime, now);
         float percent = PlayerLocalData.GetUnlockProgress(MapId);
         OnlineIncomeReward = AwayIncome.Reward(percent, MapId, minutes);
-        Log.Info("CalcOnlineIncomeReward:MapId:" + MapId + " ,startTime: " + SavedTime.Format(startTime) + " , EndTime: " + SavedTime.Format(now)
-            + " , percent: " + percent + " , TotalMin: " + minutes + " , reward: " + OnlineIncomeReward);
+        Log.Info("away income of market " + MapId + ": " + OnlineIncomeReward + " for " + minutes + " min from " + SavedTime.Format(startTime) + " to " + SavedTime.Format(now)
+            + " at progress " + percent);
     }
 
     protected override void Awake()

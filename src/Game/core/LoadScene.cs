@@ -36,7 +36,6 @@ public sealed class LoadScene : Component, IUpdatable
         Vibration.Init();
         PlayerLocalData.InitData();
         MainThreadDispatcher.Initialize();
-        Log.Info("Start to init Firebase....");
         World.Time.targetFrameRate = 60;
         if (string.IsNullOrEmpty(nextScene))
         {

@@ -135,7 +135,7 @@ public sealed class PoolManager : Component
         ArgumentNullException.ThrowIfNull(obj);
         if (!_objectIdDict.TryGetValue(obj.Name, out Queue<GameObject>? idle))
         {
-            throw new InvalidOperationException("不存在" + obj + "相关对象池");
+            throw new InvalidOperationException("no object pool for " + obj);
         }
         Park(obj);
         idle.Enqueue(obj);

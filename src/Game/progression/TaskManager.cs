@@ -193,7 +193,7 @@ public sealed class TaskManager : Component
             data.completeValue = GameRuntime.Store.GetInt(PlayerLocalDataKeys.TaskCompleteValue(data.id), 0);
         }
         TaskList = tasks;
-        Log.Info("DailyTaskList" + tasks.Count);
+        Log.Info("daily tasks: " + tasks.Count + " on the list");
     }
 
     protected override void Awake() => StartUp();

@@ -172,7 +172,7 @@ public sealed class UnlockManager : Component, IUnlockSpotFinder
     }
 
     private static void LogMissing(UnlockData data) =>
-        Log.Warn(string.Format(System.Globalization.CultureInfo.InvariantCulture, "找不到解锁Ui,id为{0},Name为{1}", data.Id, data.Name));
+        Log.Warn(string.Format(System.Globalization.CultureInfo.InvariantCulture, "no unlock widget for spot {0} ({1})", data.Id, data.Name));
 
     private bool FrontsMet(UnlockData data, int map)
     {

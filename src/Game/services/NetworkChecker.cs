@@ -124,7 +124,7 @@ public sealed class NetworkChecker
         Volatile.Write(ref probing, 0);
         if (asked)
         {
-            Log.Info(connected ? "Network is ok...." : "Network failed....");
+            Log.Info(connected ? "network check: connected" : "network check: no connection");
         }
         done?.Invoke(connected);
     }

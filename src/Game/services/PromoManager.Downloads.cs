@@ -70,16 +70,16 @@ public sealed partial class PromoManager
         PendingDownloads--;
         if (fault != null)
         {
-            Log.Warn("down fail:" + address.AbsoluteUri + "   " + fault);
+            Log.Warn("promotion: download failed: " + address.AbsoluteUri + ": " + fault);
         }
         if (parse)
         {
             ParsePathXml();
-            Log.Info("下载urlXML,并且解析");
+            Log.Info("promotion: catalogue downloaded and read");
         }
         else
         {
-            Log.Info("下载urlXML,不解析");
+            Log.Info("promotion: catalogue downloaded, kept for the next start");
         }
     }
 
@@ -103,7 +103,7 @@ public sealed partial class PromoManager
         Uri? address = MediumAddress(remote, out string why);
         if (address == null)
         {
-            Log.Warn("down fail:" + remote + "   " + why);
+            Log.Warn("promotion: download failed: " + remote + ": " + why);
             done();
             return;
         }
@@ -148,7 +148,7 @@ public sealed partial class PromoManager
         PendingDownloads--;
         if (fault != null)
         {
-            Log.Warn("down fail:" + address.AbsoluteUri + "   " + fault);
+            Log.Warn("promotion: download failed: " + address.AbsoluteUri + ": " + fault);
         }
         if (!waiting.Remove(local, out List<Action>? queue))
         {

@@ -69,7 +69,7 @@ public sealed partial class PromoManager : Singleton<PromoManager>
 
     public override void Init()
     {
-        Log.Info("PromoManager Init " + isInit);
+        Log.Info("promotion: " + (isInit ? "started again" : "started"));
         isInit = true;
     }
 
@@ -130,12 +130,12 @@ public sealed partial class PromoManager : Singleton<PromoManager>
             string? fault = PromoCatalogue.Read(stream, settings.CatalogueCap, appList);
             if (fault != null)
             {
-                Log.Error("ParsePathXml: the cached catalogue is malformed: " + fault);
+                Log.Error("promotion: the cached catalogue is malformed: " + fault);
             }
         }
         catch (Exception e)
         {
-            Log.Error("ParsePathXml: the cached catalogue cannot be read: " + e.Message);
+            Log.Error("promotion: the cached catalogue cannot be read: " + e.Message);
         }
         for (int i = 0; i < appList.Count;)
         {
@@ -160,7 +160,7 @@ public sealed partial class PromoManager : Singleton<PromoManager>
             indexNums1.Clear();
             indexNums2.Clear();
         }
-        Log.Info("ParsePathXml解析完毕");
+        Log.Info("promotion: catalogue read");
     }
 
     /// <summary>The index of the next game to promote: each game once per round.</summary>
@@ -168,7 +168,7 @@ public sealed partial class PromoManager : Singleton<PromoManager>
     {
         if (appList.Count == 0)
         {
-            Log.Info("这里还没解析完就返回了");
+            Log.Info("promotion: no game to show yet, the catalogue is not read");
             return 0;
         }
         if (indexNums1.Count == 0)

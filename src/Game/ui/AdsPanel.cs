@@ -295,7 +295,7 @@ public sealed partial class AdsPanel : Component, IUpdatable, IHouseAdPlayer
             Log.Warn("house clip: opening the store page failed: " + e.Message);
         }
         OurGameAnalysis.Event(ClickEvent);
-        Log.Info("LinkApp " + pkgName);
+        Log.Info("house clip: store page of " + pkgName);
     }
 
     /// <summary>Remembers where the banner rests (the layout calls it once).</summary>

@@ -15,7 +15,7 @@ public sealed partial class AppIcon
         {
             return;
         }
-        Log.Info("RefreshIcon:" + index);
+        Log.Info("promotion: widget shows game " + index);
         curApp = apps[index];
         if (isShowNewIcon)
         {

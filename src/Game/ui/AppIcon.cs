@@ -239,7 +239,7 @@ public sealed partial class AppIcon : Component, IUpdatable
         }
         if (path.Length == 0)
         {
-            Log.Warn("URL is nothing.");
+            Log.Warn("promotion: a picture without a file name");
             return null;
         }
         try
@@ -247,24 +247,24 @@ public sealed partial class AppIcon : Component, IUpdatable
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                Log.Warn("URL is not Exists. " + path);
+                Log.Warn("promotion: no picture at " + path);
                 return null;
             }
             if (info.Length > cap)
             {
-                Log.Warn("==error message the picture " + path + " is over the cap of " + cap + " bytes");
+                Log.Warn("promotion: the picture " + path + " is over the cap of " + cap + " bytes");
                 return null;
             }
             PromoImage? image = images.Register(name, File.ReadAllBytes(path));
             if (image == null)
             {
-                Log.Warn("==error message " + path + " is no picture");
+                Log.Warn("promotion: " + path + " is no picture");
             }
             return image;
         }
         catch (Exception e)
         {
-            Log.Warn("==error message " + e.Message);
+            Log.Warn("promotion: a picture cannot be read: " + e.Message);
             return null;
         }
     }

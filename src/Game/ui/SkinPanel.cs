@@ -164,7 +164,7 @@ public sealed partial class SkinPanel : UIBase, IUpdatable
     /// <summary>The back key closes the screen; the manager hides it after this.</summary>
     public override void AndroidKeyBack() => ResetFocus();
 
-    public void OnEndDrag() => Corvel.Engine.Diagnostics.Log.Info("Stopped dragging " + gameObject.Name + "!");
+    public void OnEndDrag() => Corvel.Engine.Diagnostics.Log.Info("skins: drag on " + gameObject.Name + " ended");
 
     public void OnShopBtnClick()
     {

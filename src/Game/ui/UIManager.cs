@@ -66,7 +66,7 @@ public sealed partial class UIManager : Component, IUpdatable
         {
             EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowUI_PointUp, this);
         }
-        Log.Info("显示:" + panel.Name);
+        Log.Info("panel shown: " + panel.Name);
         return panel;
     }
 
@@ -96,7 +96,7 @@ public sealed partial class UIManager : Component, IUpdatable
                 }
             }
         }
-        Log.Info("隐藏界面:" + panel.Name);
+        Log.Info("panel hidden: " + panel.Name);
     }
 
     public void HideAllPanel(bool aimation)

@@ -122,7 +122,7 @@ public sealed class PoolTests : IDisposable
 
         var e = Assert.Throws<InvalidOperationException>(() => pool.Release(stray));
 
-        Assert.Equal("不存在" + name + "相关对象池", e.Message);
+        Assert.Equal("no object pool for " + name, e.Message);
         Assert.True(stray.activeSelf);
         Assert.Null(stray.transform.parent);
     }
@@ -177,7 +177,7 @@ public sealed class PoolTests : IDisposable
 
         Assert.True(EngineObject.IsAlive(inUse));
         var e = Assert.Throws<InvalidOperationException>(() => pool.Release(inUse));
-        Assert.Equal("不存在Note相关对象池", e.Message);
+        Assert.Equal("no object pool for Note", e.Message);
         Assert.Same(shelf.transform, inUse.transform.parent);
 
         GameObject other = pool.Get(note);

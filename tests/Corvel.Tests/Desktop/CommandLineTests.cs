@@ -17,6 +17,7 @@ public class CommandLineTests
         Assert.Null(c.SavePath);
         Assert.Equal(CommandLine.DefaultWindowWidth, c.WindowWidth);
         Assert.Equal(CommandLine.DefaultWindowHeight, c.WindowHeight);
+        Assert.False(c.WindowSizeGiven);
         Assert.False(c.QuitWhenPlayable || c.FixedStep);
         Assert.False(c.Dev);
     }
@@ -41,6 +42,7 @@ public class CommandLineTests
         Assert.True(c.Verbose && c.AllUnlocked && c.Autopilot && c.Gallery && c.Dev);
         Assert.Equal(640, c.WindowWidth);
         Assert.Equal(360, c.WindowHeight);
+        Assert.True(c.WindowSizeGiven);
         Assert.True(c.QuitWhenPlayable && c.FixedStep);
         Assert.True(c.Automated);
         Assert.False(c.Help);

@@ -38,6 +38,13 @@ internal sealed class VirtualDisplay : IDisposable
         return display ?? throw new InvalidOperationException(reason);
     }
 
+    /// <summary>A fresh Xvfb of the given screen size (such as "800x600x24"), whatever display the session has.</summary>
+    public static VirtualDisplay AcquireScreen(string screen)
+    {
+        string? reason = TryStartXvfb(out VirtualDisplay? display, screen);
+        return display ?? throw new InvalidOperationException(reason);
+    }
+
     public void Dispose()
     {
         if (server == null)
@@ -121,7 +128,7 @@ internal sealed class VirtualDisplay : IDisposable
         return null;
     }
 
-    private static string? TryStartXvfb(out VirtualDisplay? display)
+    private static string? TryStartXvfb(out VirtualDisplay? display, string screen = "1280x720x24")
     {
         display = null;
         if (!OperatingSystem.IsLinux())
@@ -146,7 +153,7 @@ internal sealed class VirtualDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (string a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            foreach (string a in new[] { ":" + n, "-screen", "0", screen, "-nolisten", "tcp" })
             {
                 info.ArgumentList.Add(a);
             }

@@ -56,7 +56,7 @@ public sealed class SaveWriteFailureLaunchTests
         Assert.True(result.ExitCode == 0, run.Details);
         run.AssertNoStackTrace();
         Assert.Contains(NoticeShown + save.SavePath + " (ReadOnly", run.Log, StringComparison.Ordinal);
-        Assert.Contains("显示:SaveFailedPanel", run.Log, StringComparison.Ordinal);
+        Assert.Contains("panel shown: SaveFailedPanel", run.Log, StringComparison.Ordinal);
         Dictionary<string, string> unsaved = UnsavedList(run.Output, save.SavePath, "it is read-only");
         Assert.True(unsaved.TryGetValue("Map1-OnlineIncomeTime", out string? income), run.Details);
         Assert.NotEqual(OldIncomeTime, income);

@@ -39,7 +39,7 @@ public sealed class NetworkCheckerTests : TestWorld
         Assert.Equal(new[] { false, false, false, false }, results);
         Assert.Equal(new[] { "HEAD /a HTTP/1.1", "HEAD /b HTTP/1.1", "HEAD /c HTTP/1.1", "HEAD /a HTTP/1.1" }, server.Requests);
         Assert.Equal(4, checker.urlindex);
-        Assert.Contains(LogLines, l => l.Contains("Network failed....", StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("network check: no connection", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class NetworkCheckerTests : TestWorld
 
         Assert.Equal(new[] { "HEAD /down HTTP/1.1", "HEAD /up HTTP/1.1", "HEAD /up HTTP/1.1" }, server.Requests);
         Assert.Equal(1, checker.urlindex);
-        Assert.Contains(LogLines, l => l.Contains("Network is ok....", StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("network check: connected", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class PromoCatalogueTests : PromoRig
         Assert.Equal("m/corvel.one/g.gif", one.gifPath_down);
         Assert.Equal(Path.Combine(Path.GetFullPath(Folder), "corvel.one_banner_.bytes"), one.bannerPath);
         Assert.Equal(new[] { "Promotion/savePath/Game.xml" }, FilesUnderRoot());
-        Assert.Contains(LogLines, l => l.Contains("下载urlXML,并且解析", StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("promotion: catalogue downloaded and read", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class PromoCatalogueTests : PromoRig
 
         Assert.Empty(Promo.appList);
         Assert.Equal(0, Promo.GetAppIndex());
-        Assert.Contains(LogLines, l => l.Contains("这里还没解析完就返回了", StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("promotion: no game to show yet", StringComparison.Ordinal));
         Assert.Equal(0, Promo.GetNewAppNum());
     }
 
@@ -101,7 +101,7 @@ public sealed class PromoCatalogueTests : PromoRig
         Assert.Equal(cached, File.ReadAllBytes(Promo.xmlPath));
         Assert.Equal(new[] { "corvel.one", "corvel.two" }, Promo.appList.Select(a => a.packageName));
         Assert.Equal(new[] { "Promotion/savePath/Game.xml" }, FilesUnderRoot());
-        string[] failures = LogLines.Where(l => l.Contains("down fail:", StringComparison.Ordinal)).ToArray();
+        string[] failures = LogLines.Where(l => l.Contains("promotion: download failed: ", StringComparison.Ordinal)).ToArray();
         Assert.True(failures.Length == 1, name + ": " + string.Join(" | ", LogLines));
         Assert.Contains(why, failures[0], StringComparison.Ordinal);
         Assert.Contains(CataloguePath, failures[0], StringComparison.Ordinal);
@@ -129,7 +129,7 @@ public sealed class PromoCatalogueTests : PromoRig
         Begin();
 
         Assert.Equal(new[] { "corvel.one", "corvel.two" }, Promo.appList.Select(a => a.packageName));
-        Assert.Contains(LogLines, l => l.Contains("ParsePathXml", StringComparison.Ordinal) && l.Contains("malformed", StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("promotion: the cached catalogue", StringComparison.Ordinal) && l.Contains("malformed", StringComparison.Ordinal));
     }
 
     [Fact]

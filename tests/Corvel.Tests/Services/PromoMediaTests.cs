@@ -60,7 +60,7 @@ public sealed class PromoMediaTests : PromoRig
 
         Assert.Equal(3, heard.Count);
         Assert.Equal(new[] { "Promotion/savePath/Game.xml", "Promotion/savePath/corvel.one_banner_.bytes" }, FilesUnderRoot());
-        string[] failures = LogLines.Where(l => l.Contains("down fail:", StringComparison.Ordinal)).ToArray();
+        string[] failures = LogLines.Where(l => l.Contains("promotion: download failed: ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, failures.Length);
         Assert.Contains(failures, l => l.Contains("i.png", StringComparison.Ordinal) && l.Contains("over the cap", StringComparison.Ordinal));
         Assert.Contains(failures, l => l.Contains("g.gif", StringComparison.Ordinal) && l.Contains("HTTP 404", StringComparison.Ordinal));

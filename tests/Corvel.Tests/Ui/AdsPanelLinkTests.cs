@@ -69,7 +69,7 @@ public sealed class AdsPanelLinkTests : TestWorld
         AnalyticsEvent sent = Assert.Single(analytics.Events);
         Assert.Equal("click_ourvideo", sent.Name);
         Assert.Null(sent.Label);
-        Assert.Contains(LogLines, line => line.Contains("LinkApp", StringComparison.Ordinal));
+        Assert.Contains(LogLines, line => line.Contains("house clip: store page of ", StringComparison.Ordinal));
         // Following the link does not close the clip.
         Assert.True(panel.IsShowing);
     }

@@ -26,7 +26,7 @@ public sealed class UnlockRecordTests : SpineScope
 
         Assert.Contains(1, game.Offered());
         Assert.DoesNotContain(2, game.Offered());
-        Assert.Contains(LogLines, l => l.Contains("找不到解锁Ui,id为50,Name为Spot50", StringComparison.Ordinal));
+        Assert.Contains(LogLines, l => l.Contains("no unlock widget for spot 50 (Spot50)", StringComparison.Ordinal));
         Assert.Equal(1f / 3f, game.Manager.signPro, 6);
     }
 
