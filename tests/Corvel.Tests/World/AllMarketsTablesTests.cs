@@ -48,6 +48,7 @@ public sealed class AllMarketsTablesTests
         {
             string where = file + " record " + record.Id + " (" + record.Name + ")";
             Assert.True(ids.Add(record.Id), where + " repeats its id");
+            Assert.True(System.Enum.IsDefined(record.Key) && System.Enum.IsDefined(record.Type), where + ": key " + (int)record.Key + " or type " + ((int)record.Type + 1) + " has no meaning");
             Assert.True(spots.TryGetValue(record.Id, out LayoutRecord? spot), where + ": the layout has no spot with this id");
             Assert.True(spot!.Name == record.Name, where + ": the layout's spot " + record.Id + " is " + spot.Name);
         }
