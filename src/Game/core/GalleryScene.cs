@@ -47,6 +47,13 @@ public static class GalleryScene
         world.Scenes.LoadSceneNow(Name);
     }
 
+    // Class names whose words are not what a player calls the good.
+    private static readonly Dictionary<string, string> EnglishWords = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["PopCorn"] = "popcorn",
+        ["MixJuice"] = "mixed juice",
+    };
+
     /// <summary>The name shown for a product class: its translation, or in English the class name as words ("Corn flour").</summary>
     public static string DisplayName(string productClass)
     {
@@ -60,6 +67,10 @@ public static class GalleryScene
     /// <summary>"SeaBerryJuice" → "Sea berry juice".</summary>
     public static string EnglishName(string productClass)
     {
+        if (EnglishWords.TryGetValue(productClass, out string? words))
+        {
+            return char.IsUpper(productClass[0]) ? char.ToUpperInvariant(words[0]) + words.Substring(1) : words;
+        }
         var sb = new StringBuilder(productClass.Length + 4);
         for (int i = 0; i < productClass.Length; i++)
         {
