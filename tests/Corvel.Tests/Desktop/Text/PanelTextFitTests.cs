@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 using Corvel.Tests.Fixtures;
+using CorvelPlaza.Core;
 using CorvelPlaza.Desktop.Text;
 using CorvelPlaza.UI;
 using Xunit;
@@ -31,32 +32,62 @@ public sealed class PanelTextFitTests
         using var engine = new TextEngine(language);
         using var game = new TestWorld(TestWorldOptions.Booted() with { Language = language });
         game.World.Input.ScreenSize = new Vector2(width, height);
+        var check = new TextFitCheck(engine.Shaper);
+        string size = $"{width}x{height}";
+
+        // The loading screen and the consent card over it, as a first start shows them.
+        Assert.True(game.Host.RunUntil(() => game.SceneName == GameScenes.Loading, 600));
+        game.Host.RunSeconds(0.6f);
+        int before = check.Problems.Count;
+        int shown = 0;
+        foreach (Canvas canvas in Canvas.ActiveCanvases(game.World))
+        {
+            for (int i = 0; i < canvas.rectTransform.childCount; i++)
+            {
+                if (canvas.rectTransform.GetChild(i) is RectTransform screen && screen.gameObject.activeInHierarchy)
+                {
+                    check.Check(screen, $"{screen.gameObject.Name}, {language}, {size}");
+                    shown += check.Measured;
+                }
+            }
+        }
+
+        Assert.True(shown > 0 || check.Problems.Count > before, "the loading screen showed no text");
         game.BootToMarket();
         game.Host.RunFrames(2);
         UIManager ui = UIManager.Instance!;
-        var check = new TextFitCheck(engine.Shaper);
-        string size = $"{width}x{height}";
         check.Check((RectTransform)ui.GetPanel(UIManager.UIType.MAIN)!.transform, $"HUD, {language}, {size}");
 
         foreach (UIManager.UIType type in Enum.GetValues<UIManager.UIType>())
         {
-            if (type == UIManager.UIType.MAIN || !ui.IsRegistered(type))
+            // The loading screen and the consent card were measured at the start; shown in a market, the first begins the way out of it.
+            if (type is not (UIManager.UIType.MAIN or UIManager.UIType.LOADING or UIManager.UIType.PROTOCOL) && ui.IsRegistered(type))
             {
-                continue;
+                Open(game, ui, type, check, $"{UIManager.UInames[(int)type]}, {language}, {size}");
             }
-
-            UIBase? panel = ui.ShowPanel(type, false);
-            Assert.NotNull(panel);
-            game.Host.RunSeconds(0.6f);
-            if (panel.gameObject.activeInHierarchy)
-            {
-                check.Check((RectTransform)panel.transform, $"{UIManager.UInames[(int)type]}, {language}, {size}");
-            }
-
-            ui.HidePanel(type, false);
-            game.Host.RunFrames(2);
         }
 
         Assert.True(check.Problems.Count == 0, string.Join(Environment.NewLine, check.Problems));
+    }
+
+    private static void Open(TestWorld game, UIManager ui, UIManager.UIType type, TextFitCheck check, string where)
+    {
+        UIBase? panel = ui.ShowPanel(type, false);
+        Assert.NotNull(panel);
+        if (type == UIManager.UIType.TIP)
+        {
+            // The longest tip the game shows.
+            ui.ShowTip(GameTexts.Get("Your progress is saved again."), 5f);
+        }
+
+        game.Host.RunSeconds(0.6f);
+        check.Check((RectTransform)panel.transform, where);
+        if (check.Measured == 0)
+        {
+            check.Problems.Add($"{where}: no text shown, nothing was measured");
+        }
+
+        ui.HidePanel(type, false);
+        game.Host.RunFrames(2);
     }
 }

@@ -14,8 +14,9 @@ namespace Corvel.Tests.Desktop.Text;
 internal sealed class TextFitCheck
 {
     private readonly TextFitter fitter;
-    private readonly List<(EngineText Text, Rect Ink)> inks = [];
-    private readonly List<(Image Image, Rect Box)> images = [];
+    private readonly List<(EngineText Text, Rect Ink, int Backing)> inks = [];
+    private readonly List<(Image Image, Rect Box, int Order)> images = [];
+    private readonly Dictionary<Image, int> orders = [];
 
     public TextFitCheck(TextShaper shaper)
     {
@@ -24,11 +25,15 @@ internal sealed class TextFitCheck
 
     public List<string> Problems { get; } = [];
 
+    /// <summary>The texts the last <see cref="Check"/> measured.</summary>
+    public int Measured => inks.Count;
+
     /// <summary>Checks the widgets under <paramref name="root"/>; <paramref name="where"/> names them in each problem.</summary>
     public void Check(RectTransform root, string where)
     {
         inks.Clear();
         images.Clear();
+        orders.Clear();
         Collect(root, where);
         for (int i = 0; i < inks.Count; i++)
         {
@@ -42,11 +47,17 @@ internal sealed class TextFitCheck
                 }
             }
 
-            foreach ((Image image, Rect box) in images)
+            foreach ((Image image, Rect box, int order) in images)
             {
+                // Drawn before the plate the text sits on: the plate hides it.
+                if (order < inks[i].Backing)
+                {
+                    continue;
+                }
+
                 Rect ink = inks[i].Ink;
                 Transform on = inks[i].Text.transform;
-                if (IsIcon(box, ink) && !IsAncestor(image.transform, on) && !Alternatives(image.transform, on) && Overlap(ink, box) > Margin(ink, ink) && !Contains(box, ink))
+                if (!IsAncestor(image.transform, on) && !Alternatives(image.transform, on) && Overlap(ink, box) > Margin(ink, ink) && !Contains(box, ink))
                 {
                     Problems.Add($"{where}: \"{inks[i].Text.text}\" is partly under the picture {image.gameObject.Name} (text {Show(ink)}, picture {Show(box)})");
                 }
@@ -77,7 +88,8 @@ internal sealed class TextFitCheck
             }
             else if (graphic is Image image && !rt.isCanvasRoot)
             {
-                images.Add((image, Pixels(rt, rt.canvasRect)));
+                orders[image] = images.Count;
+                images.Add((image, Pixels(rt, rt.canvasRect), images.Count));
             }
         }
 
@@ -109,7 +121,8 @@ internal sealed class TextFitCheck
         }
 
         Rect ink = Ink(text, box, fit.Width * sx, fit.Height * sy);
-        inks.Add((text, ink));
+        inks.Add((text, ink, Backing(rt, ink)));
+        if (Environment.GetEnvironmentVariable("TEXTFIT_DUMP") == "1") { Console.WriteLine($"  {where} '{text.text}' {fit}"); }
         // A button's own label (a caption beside it is not).
         Button? button = rt.parent?.gameObject.GetComponent<Button>();
         Rect face = button != null ? Pixels(rt, ((RectTransform)button.transform).canvasRect) : default;
@@ -135,14 +148,23 @@ internal sealed class TextFitCheck
         return new Rect(r.x * s, r.y * s, r.width * s, r.height * s);
     }
 
+    // The draw order of the nearest picture under the text that holds all of it, -1 when none does.
+    private int Backing(RectTransform rt, Rect ink)
+    {
+        for (Transform? t = rt.parent; t is RectTransform box; t = t.parent)
+        {
+            Image? image = box.gameObject.GetComponent<Image>();
+            if (image != null && orders.TryGetValue(image, out int order) && Contains(Pixels(box, box.canvasRect), ink))
+            {
+                return order;
+            }
+        }
+
+        return -1;
+    }
+
     private static string Show(Rect r) => $"{r.x:0},{r.y:0} {r.width:0}x{r.height:0} px";
 
-    // Badges, coins and marks: pictures about the size of a line of text, which must not cover one.
-    private static bool IsIcon(Rect picture, Rect ink)
-    {
-        float limit = 3f * MathF.Max(ink.height, 1f);
-        return picture.width <= limit && picture.height <= limit;
-    }
 
     // A laid-out line is taller than its letters: a fifth of it may touch a neighbour without the letters meeting.
     private static float Margin(Rect a, Rect b) => MathF.Max(2f, 0.2f * MathF.Min(a.height, b.height));
