@@ -192,6 +192,8 @@ public static class GalleryScene
             image.raycastTarget = false;
             string name = DisplayName(id);
             Text label = UiKit.Label("Name", cell, name, NameFontSize(name, CellWidth - 16f), UiKit.Ink, new Vector2(CellWidth - 16f, 46f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+            // One line, shrunk to the cell: a name broken over two lines reads as two goods.
+            label.wrap = false;
             Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
         }
         return panel;

@@ -1,12 +1,15 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.UI;
 using Corvel.Tests.Fixtures;
 using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using CorvelPlaza.Desktop.Text;
 using CorvelPlaza.UI;
 using Xunit;
+using EngineText = Corvel.Engine.UI.Text;
 
 namespace Corvel.Tests.Desktop.Text;
 
@@ -68,6 +71,49 @@ public sealed class PanelTextFitTests
         }
 
         Assert.True(check.Problems.Count == 0, string.Join(Environment.NewLine, check.Problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_goods_name_in_the_gallery_fits_its_cell_on_one_line(string language, int width, int height)
+    {
+        using var engine = new TextEngine(language);
+        using var game = new TestWorld(TestWorldOptions.Booted() with { Language = language });
+        game.World.Input.ScreenSize = new Vector2(width, height);
+        PlayerLocalData.localLanguage = language;
+        GalleryScene.Start(game.World);
+        game.Host.RunFrame();
+        var fitter = new TextFitter(engine.Shaper);
+        var problems = new List<string>();
+        int names = 0;
+        var texts = new List<EngineText>();
+        foreach (Canvas canvas in Canvas.ActiveCanvases(game.World))
+        {
+            texts.Clear();
+            canvas.gameObject.GetComponentsInChildren(texts);
+            foreach (EngineText name in texts)
+            {
+                if (name.gameObject.Name != "Name" || !name.gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
+
+                names++;
+                RectTransform rt = name.rectTransform;
+                float perUnit = canvas.scaleFactor;
+                int pixelSize = Math.Max(1, (int)MathF.Round(name.fontSize * perUnit));
+                Rect box = rt.canvasRect;
+                TextFit fit = fitter.Fit(name.text, pixelSize, box.width * perUnit, box.height * perUnit, name.wrap, name.bold);
+                int lines = engine.Shaper.Layout(name.text, fit.PixelSize, fit.MaxWidth, name.bold).Lines.Count;
+                if (!fit.Fits || lines > 1)
+                {
+                    problems.Add($"gallery, {language}, {width}x{height}: \"{name.text}\" takes {lines} lines at {fit.PixelSize} px in {box.width * perUnit:0} px");
+                }
+            }
+        }
+
+        Assert.True(names >= KnownClassNames.Products.Length, $"the gallery showed {names} names");
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     private static void Open(TestWorld game, UIManager ui, UIManager.UIType type, TextFitCheck check, string where)
