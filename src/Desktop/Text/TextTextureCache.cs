@@ -23,11 +23,15 @@ public sealed class TextTextureCache : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(maxEntries, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         this.rasterizer = rasterizer;
+        Fitter = new TextFitter(rasterizer.Shaper);
         MaxEntries = maxEntries;
         MaxBytes = maxBytes;
     }
 
     public int MaxEntries { get; }
+
+    /// <summary>The sizes texts are drawn at to fit their boxes, measured with this cache's shaper.</summary>
+    public TextFitter Fitter { get; }
 
     public long MaxBytes { get; }
 
@@ -74,6 +78,7 @@ public sealed class TextTextureCache : IDisposable
 
         recency.Clear();
         entries.Clear();
+        Fitter.Clear();
         Bytes = 0;
     }
 

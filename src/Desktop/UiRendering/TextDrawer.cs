@@ -10,8 +10,8 @@ namespace CorvelPlaza.Desktop.UiRendering;
 
 /// <summary>
 /// Draws texts from cached white textures tinted at draw time, so fades and colour tweens reuse one
-/// texture per string and size. Sizes follow the canvas scale; animated widget scales stretch the
-/// texture instead of rasterising anew every frame.
+/// texture per string and size. Sizes follow the canvas scale, shrunk as far as a floor to fit the rect;
+/// animated widget scales stretch the texture instead of rasterising anew every frame.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
@@ -49,9 +49,9 @@ internal sealed class TextDrawer : IDisposable
         }
         int column = (int)text.alignment % 3;
         int row = (int)text.alignment / 3;
-        int maxWidth = text.wrap && rect.Width >= sx ? (int)MathF.Floor(rect.Width / sx) : 0;
+        TextFit fit = texts.Fitter.Fit(text.text, pixelSize, rect.Width / sx, rect.Height / sy, text.wrap, text.bold);
         TextAlignment align = column == 0 ? TextAlignment.Left : column == 1 ? TextAlignment.Centre : TextAlignment.Right;
-        TextTexture tex = texts.GetTexture(text.text, pixelSize, White, maxWidth, align, text.bold);
+        TextTexture tex = texts.GetTexture(text.text, fit.PixelSize, White, fit.MaxWidth, align, text.bold);
         if (tex.IsEmpty)
         {
             return;

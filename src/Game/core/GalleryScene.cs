@@ -47,6 +47,13 @@ public static class GalleryScene
         world.Scenes.LoadSceneNow(Name);
     }
 
+    // Class names whose words are not what a player calls the good.
+    private static readonly Dictionary<string, string> EnglishWords = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["PopCorn"] = "popcorn",
+        ["MixJuice"] = "mixed juice",
+    };
+
     /// <summary>The name shown for a product class: its translation, or in English the class name as words ("Corn flour").</summary>
     public static string DisplayName(string productClass)
     {
@@ -60,6 +67,10 @@ public static class GalleryScene
     /// <summary>"SeaBerryJuice" → "Sea berry juice".</summary>
     public static string EnglishName(string productClass)
     {
+        if (EnglishWords.TryGetValue(productClass, out string? words))
+        {
+            return char.IsUpper(productClass[0]) ? char.ToUpperInvariant(words[0]) + words.Substring(1) : words;
+        }
         var sb = new StringBuilder(productClass.Length + 4);
         for (int i = 0; i < productClass.Length; i++)
         {
@@ -181,6 +192,8 @@ public static class GalleryScene
             image.raycastTarget = false;
             string name = DisplayName(id);
             Text label = UiKit.Label("Name", cell, name, NameFontSize(name, CellWidth - 16f), UiKit.Ink, new Vector2(CellWidth - 16f, 46f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+            // One line, shrunk to the cell: a name broken over two lines reads as two goods.
+            label.wrap = false;
             Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
         }
         return panel;

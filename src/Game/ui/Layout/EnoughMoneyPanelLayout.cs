@@ -20,10 +20,12 @@ internal static class EnoughMoneyPanelLayout
         UiKit.Fill("Shade", root.transform, UiKit.Shade);
         RectTransform frame = UiKit.Box("Frame", root.transform, new Vector2(820f, 600f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         UiKit.Rounded(frame, UiKit.Paper, 40f);
-        UiKit.Label("Title", frame, GameTexts.Get("Short on cash?"), 56f, UiKit.Ink, new Vector2(740f, 110f), new Vector2(0f, 205f), TextAnchor.MiddleCenter, true);
+        UiKit.Label("Title", frame, GameTexts.Get("Short on cash?"), 56f, UiKit.Ink, new Vector2(600f, 110f), new Vector2(0f, 205f), TextAnchor.MiddleCenter, true);
 
         EnoughMoneyPanel panel = root.AddComponent<EnoughMoneyPanel>();
         Button unlock = UiKit.Button("UnlockByVideo", frame, GameTexts.Get("Unlock now"), ButtonSize, ButtonPosition, UiKit.Green);
+        // The offer's mark stands on the button's left end.
+        UiKit.KeepLabelClear(unlock, 88f, 0f);
         Button close = UiKit.Button("CloseEnoughMoney", frame, "\u00D7", new Vector2(80f, 80f), new Vector2(360f, 250f), UiKit.Coral);
         unlock.AddListener(panel.WhatchAdClick);
         close.AddListener(panel.CloseClick);

@@ -23,7 +23,12 @@ internal static class LoadingPanelLayout
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
-        UiKit.Label("LoadingText", root.transform, GameTexts.Get("Loading..."), 40f, UiKit.White, new Vector2(900f, 60f), new Vector2(0f, -460f), TextAnchor.MiddleCenter, true);
+        Text loading = UiKit.Label("LoadingText", root.transform, GameTexts.Get("Loading..."), 40f, UiKit.White, new Vector2(900f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, true);
+        // Held to the bottom with the bar: on a taller screen a centred line would climb onto it.
+        RectTransform line = loading.rectTransform;
+        line.anchorMin = new Vector2(0.5f, 0f);
+        line.anchorMax = new Vector2(0.5f, 0f);
+        line.anchoredPosition = new Vector2(0f, 80f);
         LoadingPanel panel = root.AddComponent<LoadingPanel>();
         panel.canvasGroup = group;
         panel.progressBar = fill;

@@ -35,6 +35,7 @@ internal static class OrderPanelLayout
         panel.collectBtnX3 = UiKit.Button("ClaimX2", frame, GameTexts.Get("Collect x2"), new Vector2(320f, 110f), new Vector2(180f, -340f), UiKit.Green);
         panel.videoIcon = Badge(panel.collectBtnX3.gameObject.rectTransform!, "VideoIcon", UiKit.Coral);
         panel.voucherIcon = Badge(panel.collectBtnX3.gameObject.rectTransform!, "VoucherIcon", UiKit.Gold);
+        UiKit.KeepLabelClear(panel.collectBtnX3, 0f, 54f);
         Button close = UiKit.Button("Close", frame, GameTexts.Get("Close"), new Vector2(240f, 80f), new Vector2(0f, -460f), UiKit.Coral);
         panel.collectBtn.AddListener(panel.onCollectClick);
         panel.collectBtnX3.AddListener(panel.onCollectClickx3);

@@ -68,4 +68,18 @@ internal static class UiKit
         t.shadowOffset = new Vector2(0f, -2f);
         return b;
     }
+
+    /// <summary>Narrows a button's label away from its ends, where a mark or a badge sits, so the two never meet.</summary>
+    public static void KeepLabelClear(Button button, float left, float right)
+    {
+        Transform face = button.transform;
+        for (int i = 0; i < face.childCount; i++)
+        {
+            if (face.GetChild(i) is RectTransform label && label.gameObject.Name == "Label")
+            {
+                label.sizeDelta = new Vector2(label.sizeDelta.X - left - right, label.sizeDelta.Y);
+                label.anchoredPosition = new Vector2(label.anchoredPosition.X + ((left - right) * 0.5f), label.anchoredPosition.Y);
+            }
+        }
+    }
 }

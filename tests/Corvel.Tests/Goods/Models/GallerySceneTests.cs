@@ -16,6 +16,9 @@ public sealed class GallerySceneTests : SpineScope
     [InlineData("Fish", "Fish")]
     [InlineData("CornFlour", "Corn flour")]
     [InlineData("SeaBerryJuice", "Sea berry juice")]
+    [InlineData("PopCorn", "Popcorn")]
+    [InlineData("popCorn", "popcorn")]
+    [InlineData("MixJuice", "Mixed juice")]
     public void English_names_are_the_class_name_as_words(string product, string name)
     {
         Assert.Equal(name, GalleryScene.EnglishName(product));
