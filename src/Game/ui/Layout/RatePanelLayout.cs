@@ -40,7 +40,7 @@ internal static class RatePanelLayout
 
         RectTransform quit = Pin(UiKit.Label("TitleQuit", frame, GameTexts.Get("Leave the game?"), 58f, UiKit.Ink, new Vector2(Width - 180f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, true), Top, -85f);
         // The reminder belongs to leaving: it comes and goes with the exit title.
-        UiKit.Label("Away", quit, GameTexts.Get("Your markets keep earning while you are away."), 30f, Muted, new Vector2(Width - 80f, 80f), new Vector2(0f, -88f));
+        UiKit.Label("Away", quit, GameTexts.Get("Markets you left keep earning for up to 3 hours while you play another."), 30f, Muted, new Vector2(Width - 80f, 80f), new Vector2(0f, -88f));
         panel.titleQuit = quit.gameObject;
         panel.titleRate = Pin(UiKit.Label("TitleRate", frame, GameTexts.Get("Enjoying the game?"), 58f, UiKit.Ink, new Vector2(Width - 180f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, true), Top, -85f).gameObject;
 
