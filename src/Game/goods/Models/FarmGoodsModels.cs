@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
+using Corvel.Engine;
 using Corvel.Engine.Rendering;
 using static CorvelPlaza.Goods.ModelShapes;
 using C = CorvelPlaza.Goods.Pastel;
@@ -29,16 +32,33 @@ internal static class FarmGoodsModels
         Ball(-0.2f, 0.24f, 0f, 0.4f, 0.08f, 0.18f, C.Lime),
         Cone(-0.36f, 0.15f, 0f, 0.12f, 0.1f, 0.12f, C.Tan, rz: 90f));
 
-    // A lying sheaf: stalks fanned from a red tie, big golden ears at the top end.
-    private static ModelDefinition Wheat() => new(
-        "Wheat",
-        Cyl(-0.12f, 0.07f, 0f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f),
-        Cyl(-0.12f, 0.07f, -0.06f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f, ry: 12f),
-        Cyl(-0.12f, 0.07f, 0.06f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f, ry: -12f),
-        Cyl(-0.14f, 0.07f, 0f, 0.14f, 0.06f, 0.2f, C.Red, rz: 90f),
-        Pill(0.24f, 0.09f, 0f, 0.15f, 0.34f, 0.15f, C.Mustard, rz: 90f),
-        Pill(0.2f, 0.09f, -0.15f, 0.14f, 0.32f, 0.14f, C.Yellow, rz: 90f, ry: 24f),
-        Pill(0.2f, 0.09f, 0.15f, 0.14f, 0.32f, 0.14f, C.Yellow, rz: 90f, ry: -24f));
+    // A lying sheaf: three stalks fanned from a red tie, each ear a row of plump grains ending in a whisker.
+    private static ModelDefinition Wheat()
+    {
+        var p = new List<ModelPart>
+        {
+            Cyl(-0.16f, 0.07f, 0f, 0.04f, 0.46f, 0.04f, C.Tan, rz: 90f),
+            Cyl(-0.16f, 0.07f, -0.04f, 0.04f, 0.46f, 0.04f, C.Tan, rz: 90f, ry: 16f),
+            Cyl(-0.16f, 0.07f, 0.04f, 0.04f, 0.46f, 0.04f, C.Tan, rz: 90f, ry: -16f),
+            Cyl(-0.18f, 0.07f, 0f, 0.13f, 0.06f, 0.2f, C.Red, rz: 90f),
+        };
+        for (int ear = -1; ear <= 1; ear++)
+        {
+            float yaw = ear * 16f;
+            float a = yaw * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+            Vector3 from = new(0.05f, 0.1f, 0f);
+            for (int g = 0; g < 3; g++)
+            {
+                Vector3 at = from + (dir * (0.05f + (g * 0.1f)));
+                float size = 1f - (g * 0.12f);
+                p.Add(Ball(at.X, at.Y, at.Z, 0.13f * size, 0.11f * size, 0.11f * size, (g & 1) == 0 ? C.Mustard : C.Yellow, ry: yaw));
+            }
+            Vector3 tip = from + (dir * 0.38f);
+            p.Add(Cyl(tip.X, 0.11f, tip.Z, 0.015f, 0.2f, 0.015f, C.Butter, rz: 90f, ry: yaw));
+        }
+        return new ModelDefinition("Wheat", p);
+    }
 
     // A bunch of long frilled leaves, standing: not a round head of cabbage.
     private static ModelDefinition Kale() => new(
@@ -68,16 +88,33 @@ internal static class FarmGoodsModels
         Ball(0.37f, 0.11f, 0f, 0.07f, 0.1f, 0.1f, C.Yellow),
         Cyl(-0.37f, 0.11f, 0f, 0.05f, 0.06f, 0.05f, C.Olive, rz: 90f));
 
-    // Standing with the grain heads bowing out: unlike the wheat sheaf, which lies down.
-    private static ModelDefinition Paddy() => new(
-        "Paddy",
-        Cyl(0f, 0.22f, 0f, 0.18f, 0.44f, 0.18f, new(0.56f, 0.76f, 0.42f)),
-        Cyl(0f, 0.16f, 0f, 0.22f, 0.06f, 0.22f, C.Brown),
-        Pill(0.15f, 0.4f, 0f, 0.08f, 0.34f, 0.08f, new(0.9f, 0.76f, 0.36f), rz: -125f),
-        Pill(-0.15f, 0.4f, 0f, 0.08f, 0.34f, 0.08f, new(0.9f, 0.76f, 0.36f), rz: 125f),
-        Pill(0f, 0.4f, -0.15f, 0.08f, 0.34f, 0.08f, new(0.94f, 0.82f, 0.44f), rx: -125f),
-        Pill(0f, 0.4f, 0.15f, 0.08f, 0.34f, 0.08f, new(0.94f, 0.82f, 0.44f), rx: 125f),
-        Ball(0f, 0.46f, 0f, 0.2f, 0.1f, 0.2f, new(0.56f, 0.76f, 0.42f)));
+    // A tied bundle of green stalks whose heavy golden heads droop over: unlike the wheat sheaf, which lies down.
+    private static ModelDefinition Paddy()
+    {
+        Color stalk = new(0.5f, 0.74f, 0.38f);
+        var p = new List<ModelPart>
+        {
+            Cyl(0f, 0.17f, 0f, 0.15f, 0.34f, 0.15f, stalk),
+            Cyl(0f, 0.13f, 0f, 0.19f, 0.05f, 0.19f, C.Brown),
+            Pill(-0.07f, 0.28f, 0.03f, 0.05f, 0.28f, 0.05f, C.LeafDark, rz: 24f),
+            Pill(0.07f, 0.28f, -0.03f, 0.05f, 0.28f, 0.05f, C.LeafDark, rz: -24f),
+        };
+        // Each head bends out and down from the top of the bundle, its grains getting smaller towards the tip.
+        for (int head = 0; head < 3; head++)
+        {
+            float a = (head * 120f + 90f) * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+            for (int g = 0; g < 3; g++)
+            {
+                float reach = 0.08f + (g * 0.07f);
+                float drop = g * g * 0.035f;
+                Vector3 at = new Vector3(0f, 0.4f - drop, 0f) + (dir * reach);
+                float size = 1f - (g * 0.15f);
+                p.Add(Ball(at.X, at.Y, at.Z, 0.11f * size, 0.1f * size, 0.11f * size, g == 1 ? new(0.86f, 0.7f, 0.32f) : new(0.94f, 0.8f, 0.42f)));
+            }
+        }
+        return new ModelDefinition("Paddy", p);
+    }
 
     private static ModelDefinition Egg() => new(
         "Egg",
