@@ -32,30 +32,23 @@ internal static class FarmGoodsModels
         Ball(-0.2f, 0.24f, 0f, 0.4f, 0.08f, 0.18f, C.Lime),
         Cone(-0.36f, 0.15f, 0f, 0.12f, 0.1f, 0.12f, C.Tan, rz: 90f));
 
-    // A lying sheaf: three stalks fanned from a red tie, each ear a row of plump grains ending in a whisker.
+    // A lying sheaf: a bundle of stalks with a red tie, fanning out into three fat, pointed golden ears.
     private static ModelDefinition Wheat()
     {
         var p = new List<ModelPart>
         {
-            Cyl(-0.16f, 0.07f, 0f, 0.04f, 0.46f, 0.04f, C.Tan, rz: 90f),
-            Cyl(-0.16f, 0.07f, -0.04f, 0.04f, 0.46f, 0.04f, C.Tan, rz: 90f, ry: 16f),
-            Cyl(-0.16f, 0.07f, 0.04f, 0.04f, 0.46f, 0.04f, C.Tan, rz: 90f, ry: -16f),
-            Cyl(-0.18f, 0.07f, 0f, 0.13f, 0.06f, 0.2f, C.Red, rz: 90f),
+            Cyl(-0.2f, 0.08f, 0f, 0.14f, 0.4f, 0.12f, C.Tan, rz: 90f),
+            Cyl(-0.22f, 0.08f, 0f, 0.16f, 0.07f, 0.17f, C.Red, rz: 90f),
         };
         for (int ear = -1; ear <= 1; ear++)
         {
-            float yaw = ear * 16f;
+            float yaw = ear * 28f;
             float a = yaw * MathUtil.Deg2Rad;
             var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
-            Vector3 from = new(0.05f, 0.1f, 0f);
-            for (int g = 0; g < 3; g++)
-            {
-                Vector3 at = from + (dir * (0.05f + (g * 0.1f)));
-                float size = 1f - (g * 0.12f);
-                p.Add(Ball(at.X, at.Y, at.Z, 0.13f * size, 0.11f * size, 0.11f * size, (g & 1) == 0 ? C.Mustard : C.Yellow, ry: yaw));
-            }
-            Vector3 tip = from + (dir * 0.38f);
-            p.Add(Cyl(tip.X, 0.11f, tip.Z, 0.015f, 0.2f, 0.015f, C.Butter, rz: 90f, ry: yaw));
+            Vector3 grain = new Vector3(-0.02f, 0.1f, 0f) + (dir * 0.14f);
+            Vector3 tip = new Vector3(-0.02f, 0.1f, 0f) + (dir * 0.33f);
+            p.Add(Ball(grain.X, grain.Y, grain.Z, 0.24f, 0.17f, 0.15f, C.Mustard, ry: yaw));
+            p.Add(Cone(tip.X, tip.Y, tip.Z, 0.13f, 0.18f, 0.12f, C.Yellow, rz: -90f, ry: yaw));
         }
         return new ModelDefinition("Wheat", p);
     }
@@ -91,27 +84,21 @@ internal static class FarmGoodsModels
     // A tied bundle of green stalks whose heavy golden heads droop over: unlike the wheat sheaf, which lies down.
     private static ModelDefinition Paddy()
     {
-        Color stalk = new(0.5f, 0.74f, 0.38f);
         var p = new List<ModelPart>
         {
-            Cyl(0f, 0.17f, 0f, 0.15f, 0.34f, 0.15f, stalk),
-            Cyl(0f, 0.13f, 0f, 0.19f, 0.05f, 0.19f, C.Brown),
-            Pill(-0.07f, 0.28f, 0.03f, 0.05f, 0.28f, 0.05f, C.LeafDark, rz: 24f),
-            Pill(0.07f, 0.28f, -0.03f, 0.05f, 0.28f, 0.05f, C.LeafDark, rz: -24f),
+            Cyl(0f, 0.18f, 0f, 0.15f, 0.36f, 0.15f, new(0.5f, 0.74f, 0.38f)),
+            Cyl(0f, 0.14f, 0f, 0.19f, 0.05f, 0.19f, C.Brown),
         };
-        // Each head bends out and down from the top of the bundle, its grains getting smaller towards the tip.
         for (int head = 0; head < 3; head++)
         {
-            float a = (head * 120f + 90f) * MathUtil.Deg2Rad;
+            float yaw = (head * 120f) + 90f;
+            float a = yaw * MathUtil.Deg2Rad;
             var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
-            for (int g = 0; g < 3; g++)
-            {
-                float reach = 0.08f + (g * 0.07f);
-                float drop = g * g * 0.035f;
-                Vector3 at = new Vector3(0f, 0.4f - drop, 0f) + (dir * reach);
-                float size = 1f - (g * 0.15f);
-                p.Add(Ball(at.X, at.Y, at.Z, 0.11f * size, 0.1f * size, 0.11f * size, g == 1 ? new(0.86f, 0.7f, 0.32f) : new(0.94f, 0.8f, 0.42f)));
-            }
+            Vector3 stem = new Vector3(0f, 0.39f, 0f) + (dir * 0.13f);
+            Vector3 ear = new Vector3(0f, 0.28f, 0f) + (dir * 0.27f);
+            // The stem leans out and down from the top of the bundle; the ear hangs at its end.
+            p.Add(Pill(stem.X, stem.Y, stem.Z, 0.07f, 0.3f, 0.07f, new(0.94f, 0.82f, 0.44f), rz: -115f, ry: yaw));
+            p.Add(Ball(ear.X, ear.Y, ear.Z, 0.12f, 0.2f, 0.12f, new(0.88f, 0.7f, 0.3f)));
         }
         return new ModelDefinition("Paddy", p);
     }

@@ -130,7 +130,7 @@ internal static class FarmMachineModels
         var p = new List<ModelPart>
         {
             Round(0f, 0.4f, 0.1f, 2.5f, 0.8f, 1.9f, Brick),
-            Ball(0f, 0.8f, 0.15f, 2.2f, 1.9f, 1.7f, new Color(0.84f, 0.52f, 0.38f)),
+            Ball(0f, 0.95f, 0.15f, 2.2f, 1.9f, 1.7f, new Color(0.84f, 0.52f, 0.38f)),
             Cyl(0f, 1f, -0.66f, 0.85f, 0.06f, 0.75f, C.Ink, rx: 90f),
             As(PartRole.Machine, Cone(0f, 0.98f, -0.62f, 0.36f, 0.4f, 0.3f, C.Orange)),
             Cyl(0.55f, 2f, 0.5f, 0.36f, 0.9f, 0.36f, new Color(0.6f, 0.33f, 0.25f)),

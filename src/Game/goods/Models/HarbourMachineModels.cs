@@ -119,9 +119,9 @@ internal static class HarbourMachineModels
             Box(0f, 0.56f, 0f, 2.1f, 0.12f, 1.5f, C.Sand),
             Ball(0.7f, 0.68f, 0.3f, 0.6f, 0.4f, 0.5f, C.SteelDark),
             As(PartRole.Machine, Ball(-0.2f, 1.35f, 0f, 0.62f, 0.7f, 0.6f, C.Coral)),
-            As(PartRole.Machine, Pill(-0.45f, 0.9f, -0.15f, 0.14f, 0.55f, 0.14f, C.Coral, rz: -20f)),
-            As(PartRole.Machine, Pill(0.05f, 0.9f, -0.15f, 0.14f, 0.55f, 0.14f, C.Coral, rz: 20f)),
-            As(PartRole.Machine, Pill(-0.2f, 0.88f, 0.2f, 0.14f, 0.5f, 0.14f, C.Coral, rx: 20f)),
+            Pill(-0.45f, 0.9f, -0.15f, 0.14f, 0.55f, 0.14f, C.Coral, rz: -20f),
+            Pill(0.05f, 0.9f, -0.15f, 0.14f, 0.55f, 0.14f, C.Coral, rz: 20f),
+            Pill(-0.2f, 0.88f, 0.2f, 0.14f, 0.5f, 0.14f, C.Coral, rx: 20f),
             Box(0f, 1.4f, 0f, 2.2f, 1.7f, 1.6f, Water),
             Round(0f, 2.28f, 0f, 2.3f, 0.12f, 1.7f, C.Steel),
             Cyl(0.85f, 2.5f, 0.5f, 0.12f, 0.45f, 0.12f, C.Steel),
@@ -140,7 +140,9 @@ internal static class HarbourMachineModels
         };
         for (int i = 0; i < 6; i++)
         {
-            p.Add(As(PartRole.Machine, Ball(-0.55f + ((i % 3) * 0.55f), 1.13f, i < 3 ? -0.3f : 0.2f, 0.34f, 0.24f, 0.34f, C.Crust)));
+            // The front row is being turned.
+            ModelPart ball = Ball(-0.55f + ((i % 3) * 0.55f), 1.13f, i < 3 ? -0.3f : 0.2f, 0.34f, 0.24f, 0.34f, C.Crust);
+            p.Add(i < 3 ? As(PartRole.Machine, ball) : ball);
         }
         p.Add(Box(-1.1f, 1.8f, 0.65f, 0.1f, 1.6f, 0.1f, C.WoodDark));
         p.Add(Box(1.1f, 1.8f, 0.65f, 0.1f, 1.6f, 0.1f, C.WoodDark));

@@ -96,7 +96,7 @@ internal static class OasisMachineModels
     {
         var p = new List<ModelPart>
         {
-            Ball(0f, 0f, 0.1f, 2.6f, 0.6f, 2.1f, C.Sand),
+            Ball(0f, 0.15f, 0.1f, 2.6f, 0.3f, 2.1f, C.Sand),
             Ring(0.3f, 0.3f, -0.1f, 1.5f, 0.8f, 1.5f, Straw),
             Ball(0.2f, 0.45f, -0.2f, 0.45f, 0.55f, 0.45f, C.Cream),
             Ball(0.5f, 0.42f, 0.05f, 0.42f, 0.5f, 0.42f, C.Cream),

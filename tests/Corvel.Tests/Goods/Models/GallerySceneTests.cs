@@ -102,6 +102,32 @@ public sealed class GallerySceneTests : SpineScope
         Assert.Equal(expected, titles);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_Back_returns_to_the_market_the_gallery_was_opened_from(bool button)
+    {
+        var game = new GameFixture();
+        game.BootToMarket();
+        string market = game.SceneName;
+        Assert.Equal(GameScenes.MarketScene(1), market);
+
+        GalleryScene.Start(game.World);
+        game.Host.RunFrame();
+        Assert.Equal(GalleryScene.Name, game.SceneName);
+        if (button)
+        {
+            Assert.True(game.Click("Back"), "Back was not clickable");
+        }
+        else
+        {
+            game.World.Input.TapKey(Corvel.Engine.Input.Key.Escape);
+        }
+        game.Host.RunUntil(() => game.SceneName == market, 600);
+
+        Assert.Equal(market, game.SceneName);
+    }
+
     private static string Title(World world)
     {
         var roots = new List<GameObject>();
