@@ -89,15 +89,15 @@ public static class GalleryScene
     /// <summary>The name's size: 23 units, smaller when its longest word would not fit the width on one line.</summary>
     public static float NameFontSize(string name, float width)
     {
-        int longest = 0;
-        int run = 0;
+        float longest = 0f;
+        float run = 0f;
         for (int i = 0; i < name.Length; i++)
         {
-            run = char.IsWhiteSpace(name[i]) ? 0 : run + 1;
+            // A bold Latin letter is about 0.62 of the font size wide; a kana, kanji or hangul, set in its fallback face, 1.2.
+            run = char.IsWhiteSpace(name[i]) ? 0f : run + (name[i] >= '\u2E80' ? 1.2f : 0.62f);
             longest = Math.Max(longest, run);
         }
-        // A bold Latin letter is about 0.62 of the font size wide.
-        return longest == 0 ? 23f : Math.Clamp(width / (longest * 0.62f), 14f, 23f);
+        return longest == 0f ? 23f : Math.Clamp(width / longest, 14f, 23f);
     }
 
     private static void Build(Corvel.Engine.Scenes.Scene scene, object? prepared)
@@ -131,9 +131,24 @@ public static class GalleryScene
         backButton.AddListener(back.Leave);
 
         // Page 0 is the goods; pages 1.. are the showcase pages.
+        var eyeOf = new Vector3[pages.Length + 1];
+        var targetOf = new Vector3[pages.Length + 1];
+        eyeOf[0] = GoodsEye;
+        targetOf[0] = GoodsTarget;
+        for (int i = 0; i < pages.Length; i++)
+        {
+            eyeOf[i + 1] = eyes[i];
+            targetOf[i + 1] = targets[i];
+        }
+        GalleryView view = back.gameObject.AddComponent<GalleryView>();
+        view.view = camera;
+        view.canvas = canvas;
+        view.grid = grid;
+        view.gridSize = grid.sizeDelta;
+        view.eyes = eyeOf;
+        view.targets = targetOf;
         int page = 0;
-        camera.transform.position = GoodsEye;
-        camera.transform.LookAt(GoodsTarget);
+        view.Show(0);
         next.AddListener(() =>
         {
             page = (page + 1) % (pages.Length + 1);
@@ -145,8 +160,7 @@ public static class GalleryScene
                 pages[i].gameObject.SetActive(page == i + 1);
             }
             title.text = GameTexts.Get(page == 0 ? "Goods" : GalleryShowcase.Titles[page - 1]);
-            camera.transform.position = page == 0 ? GoodsEye : eyes[page - 1];
-            camera.transform.LookAt(page == 0 ? GoodsTarget : targets[page - 1]);
+            view.Show(page);
         });
     }
 

@@ -81,24 +81,21 @@ internal static class FarmGoodsModels
         Ball(0.37f, 0.11f, 0f, 0.07f, 0.1f, 0.1f, C.Yellow),
         Cyl(-0.37f, 0.11f, 0f, 0.05f, 0.06f, 0.05f, C.Olive, rz: 90f));
 
-    // A tied bundle of green stalks whose heavy golden heads droop over: unlike the wheat sheaf, which lies down.
+    // A standing rice plant: green stalk and blades, and a heavy golden head of grains arching over and hanging down.
+    private static readonly Vector2[] PaddyGrains = { new(-0.01f, 0.56f), new(0.08f, 0.61f), new(0.16f, 0.58f), new(0.22f, 0.5f), new(0.25f, 0.41f) };
+
     private static ModelDefinition Paddy()
     {
         var p = new List<ModelPart>
         {
-            Cyl(0f, 0.18f, 0f, 0.15f, 0.36f, 0.15f, new(0.5f, 0.74f, 0.38f)),
-            Cyl(0f, 0.14f, 0f, 0.19f, 0.05f, 0.19f, C.Brown),
+            Cyl(-0.03f, 0.25f, 0f, 0.08f, 0.5f, 0.08f, new(0.5f, 0.74f, 0.38f)),
+            Pill(-0.11f, 0.3f, 0f, 0.06f, 0.52f, 0.06f, C.LeafDark, rz: 18f),
+            Pill(0.05f, 0.25f, 0.03f, 0.06f, 0.44f, 0.06f, C.Leaf, rz: -16f),
         };
-        for (int head = 0; head < 3; head++)
+        for (int i = 0; i < PaddyGrains.Length; i++)
         {
-            float yaw = (head * 120f) + 90f;
-            float a = yaw * MathUtil.Deg2Rad;
-            var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
-            Vector3 stem = new Vector3(0f, 0.39f, 0f) + (dir * 0.13f);
-            Vector3 ear = new Vector3(0f, 0.28f, 0f) + (dir * 0.27f);
-            // The stem leans out and down from the top of the bundle; the ear hangs at its end.
-            p.Add(Pill(stem.X, stem.Y, stem.Z, 0.07f, 0.3f, 0.07f, new(0.94f, 0.82f, 0.44f), rz: -115f, ry: yaw));
-            p.Add(Ball(ear.X, ear.Y, ear.Z, 0.12f, 0.2f, 0.12f, new(0.88f, 0.7f, 0.3f)));
+            Vector2 g = PaddyGrains[i];
+            p.Add(Ball(g.X, g.Y, 0f, 0.11f, 0.14f, 0.11f, (i & 1) == 0 ? new(0.94f, 0.78f, 0.36f) : new(0.86f, 0.68f, 0.28f), rz: -i * 30f));
         }
         return new ModelDefinition("Paddy", p);
     }

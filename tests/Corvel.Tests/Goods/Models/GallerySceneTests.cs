@@ -26,6 +26,8 @@ public sealed class GallerySceneTests : SpineScope
     [InlineData("Sea berry juice", 23f, 23f)]
     [InlineData("Sanddornbeere", 17f, 21f)]
     [InlineData("Perlenschmuckkästchenhalter", 14f, 14f)]
+    [InlineData("コーンフラワー", 17f, 20f)]
+    [InlineData("真珠のアクセサリー", 14f, 16f)]
     public void A_name_shrinks_only_when_its_longest_word_would_break(string name, float low, float high)
     {
         Assert.InRange(GalleryScene.NameFontSize(name, 160f), low, high);
