@@ -5,12 +5,13 @@ namespace Corvel.Engine.Animation;
 /// <summary>How far one part is moved from its rest place: applied about the part's pivot.</summary>
 public readonly struct PartPose
 {
-    public PartPose(Vector3 offset, float pitch, float roll, Vector3 scale)
+    public PartPose(Vector3 offset, float pitch, float roll, Vector3 scale, float yaw = 0f)
     {
         Offset = offset;
         Pitch = pitch;
         Roll = roll;
         Scale = scale;
+        Yaw = yaw;
     }
 
     public static PartPose Identity => new(Vector3.Zero, 0f, 0f, Vector3.One);
@@ -26,5 +27,8 @@ public readonly struct PartPose
 
     public Vector3 Scale { get; }
 
-    public bool IsIdentity => Offset == Vector3.Zero && Pitch == 0f && Roll == 0f && Scale == Vector3.One;
+    /// <summary>Turn about the model's Y axis in degrees.</summary>
+    public float Yaw { get; }
+
+    public bool IsIdentity => Offset == Vector3.Zero && Pitch == 0f && Roll == 0f && Yaw == 0f && Scale == Vector3.One;
 }

@@ -35,6 +35,18 @@ public static class ProceduralPose
     /// <summary>Working rock of a machine part either way, degrees.</summary>
     public const float Wobble = 3f;
 
+    /// <summary>How far a press plate strokes down at the bottom of its beat (model units).</summary>
+    public const float PressStroke = 0.3f;
+
+    /// <summary>How far a sliding machine part travels either way (model units).</summary>
+    public const float SlideTravel = 0.35f;
+
+    /// <summary>How high a puff of steam rises over one beat (model units).</summary>
+    public const float PuffRise = 0.7f;
+
+    /// <summary>Whether parts of <paramref name="role"/> belong to a machine's working motion.</summary>
+    public static bool IsMachinePart(PartRole role) => role >= PartRole.Machine;
+
     /// <summary>
     /// The motion a state name asks for: names starting with "Run" (or "run") walk, names holding
     /// "Take" or "Car" (carrying, or pushing a cart) hold the arms forward, "Work" works, names starting with "Idle" (or "idle") breathe.
@@ -107,6 +119,31 @@ public static class ProceduralPose
                 float squash = Squash * s;
                 return new PartPose(Vector3.Zero, 0f, Wobble * MathF.Cos(angle), new Vector3(1f - (squash * 0.5f), 1f + squash, 1f - (squash * 0.5f)));
             default:
+                return IsMachinePart(role) && (kind & PoseKind.Work) != 0 ? MachineWork(role, normalizedTime - MathF.Floor(normalizedTime)) : PartPose.Identity;
+        }
+    }
+
+    // One working beat of the moving parts other than the squashing ones; u in [0, 1).
+    private static PartPose MachineWork(PartRole role, float u)
+    {
+        float angle = 2f * MathF.PI * u;
+        switch (role)
+        {
+            case PartRole.MachinePress:
+                return new PartPose(new Vector3(0f, -PressStroke * 0.5f * (1f - MathF.Cos(angle)), 0f), 0f, 0f, Vector3.One);
+            case PartRole.MachineSpinX:
+                return new PartPose(Vector3.Zero, 360f * u, 0f, Vector3.One);
+            case PartRole.MachineSpinY:
+                return new PartPose(Vector3.Zero, 0f, 0f, Vector3.One, 360f * u);
+            case PartRole.MachineSpinZ:
+                return new PartPose(Vector3.Zero, 0f, 360f * u, Vector3.One);
+            case PartRole.MachineSlide:
+                return new PartPose(new Vector3(SlideTravel * MathF.Sin(angle), 0f, 0f), 0f, 0f, Vector3.One);
+            case PartRole.MachinePuff:
+                // Born small, swells as it rises, shrinks away at the top: the restart is not seen.
+                float swell = 0.15f + MathF.Sin(MathF.PI * u);
+                return new PartPose(new Vector3(0f, PuffRise * u, 0f), 0f, 0f, new Vector3(swell));
+            default:
                 return PartPose.Identity;
         }
     }
@@ -122,6 +159,10 @@ public static class ProceduralPose
         if (pose.Pitch != 0f)
         {
             m *= Matrix4x4.CreateRotationX(pose.Pitch * MathUtil.Deg2Rad);
+        }
+        if (pose.Yaw != 0f)
+        {
+            m *= Matrix4x4.CreateRotationY(pose.Yaw * MathUtil.Deg2Rad);
         }
         // Turn and scale about the pivot, then move: the pivot itself only moves by the offset.
         m.Translation = pivot + pose.Offset - Vector3.TransformNormal(pivot, m);
@@ -163,7 +204,7 @@ public static class ProceduralPose
         {
             PartRole role = definition.GetPart(i).Role;
             anyRole |= role != PartRole.None;
-            anyMachine |= role == PartRole.Machine;
+            anyMachine |= IsMachinePart(role);
         }
         return !anyRole || ((kind & PoseKind.Work) != 0 && !anyMachine);
     }

@@ -30,9 +30,10 @@ public sealed class ModelPart
         TintByRenderable = tintByRenderable;
         Role = role;
         LocalMatrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(rotation)) * Matrix4x4.CreateTranslation(offset);
-        // Limbs swing from their top end; everything else squashes and breathes from its foot.
+        // Limbs swing from their top end, wheels and drums turn about their middle; everything else squashes and breathes from its foot.
         bool limb = role is PartRole.ArmLeft or PartRole.ArmRight or PartRole.LegLeft or PartRole.LegRight;
-        Pivot = Vector3.Transform(new Vector3(0f, limb ? 0.5f : -0.5f, 0f), LocalMatrix);
+        bool spins = role is PartRole.MachineSpinX or PartRole.MachineSpinY or PartRole.MachineSpinZ;
+        Pivot = spins ? offset : Vector3.Transform(new Vector3(0f, limb ? 0.5f : -0.5f, 0f), LocalMatrix);
     }
 
     public Primitive Primitive { get; }

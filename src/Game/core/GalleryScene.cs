@@ -25,15 +25,23 @@ public static class GalleryScene
     private const float CellWidth = 176f;
     private const float CellHeight = 158f;
     private const float IconSize = 100f;
-    private const float RingRadius = 7f;
+    // Room on the ring for each good, so the neighbours never overlap; goods wider than a slot are shrunk to it.
+    private const float SlotWidth = 1.75f;
+    private const float GoodWidth = 1.3f;
 
     // The shopper props page, which also shows the need bubble's sprites.
     private const int PropsPage = 2;
 
     private static readonly Color PanelColor = new(0.99f, 0.97f, 0.93f, 0.94f);
     private static readonly Color CellColor = new(1f, 1f, 1f, 1f);
-    private static readonly Vector3 GoodsEye = new(0f, 5.2f, -RingRadius - 9.5f);
-    private static readonly Vector3 GoodsTarget = new(0f, 2.6f, -RingRadius + 1f);
+    private static float RingRadius => MathF.Max(7f, ProductModels.All.Count * SlotWidth / (2f * MathF.PI));
+
+    private static Vector3 GoodsEye => new(0f, 5.2f, -RingRadius - 9.5f);
+
+    private static Vector3 GoodsTarget => new(0f, 2.6f, -RingRadius + 1f);
+
+    // Where the gallery was opened from: Escape goes back there.
+    private static string returnScene = GameScenes.Boot;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -44,6 +52,8 @@ public static class GalleryScene
         {
             Register(world);
         }
+        string from = world.Scenes.ActiveScene.Name;
+        returnScene = string.IsNullOrEmpty(from) || from == Name || !world.Scenes.IsRegistered(from) ? GameScenes.Boot : from;
         world.Scenes.LoadSceneNow(Name);
     }
 
@@ -90,15 +100,15 @@ public static class GalleryScene
     /// <summary>The name's size: 23 units, smaller when its longest word would not fit the width on one line.</summary>
     public static float NameFontSize(string name, float width)
     {
-        int longest = 0;
-        int run = 0;
+        float longest = 0f;
+        float run = 0f;
         for (int i = 0; i < name.Length; i++)
         {
-            run = char.IsWhiteSpace(name[i]) ? 0 : run + 1;
+            // A bold Latin letter is about 0.62 of the font size wide; a kana, kanji or hangul, set in its fallback face, 1.2.
+            run = char.IsWhiteSpace(name[i]) ? 0f : run + (name[i] >= '\u2E80' ? 1.2f : 0.62f);
             longest = Math.Max(longest, run);
         }
-        // A bold Latin letter is about 0.62 of the font size wide.
-        return longest == 0 ? 23f : Math.Clamp(width / (longest * 0.62f), 14f, 23f);
+        return longest == 0f ? 23f : Math.Clamp(width / longest, 14f, 23f);
     }
 
     private static void Build(Corvel.Engine.Scenes.Scene scene, object? prepared)
@@ -125,11 +135,31 @@ public static class GalleryScene
         Place(title.rectTransform, new Vector2(0f, 1f), new Vector2(48f, -14f), new Vector2(0f, 1f));
         Button next = UiKit.Button("Next", canvas.transform, GameTexts.Get("Next"), new Vector2(220f, 70f), Vector2.Zero, UiKit.Sky);
         Place(next.gameObject.rectTransform!, new Vector2(1f, 1f), new Vector2(-40f, -14f), new Vector2(1f, 1f));
+        GalleryBack back = new GameObject("GalleryBack", world).AddComponent<GalleryBack>();
+        back.returnScene = returnScene;
+        Button backButton = UiKit.Button("Back", canvas.transform, GameTexts.Get("Back"), new Vector2(220f, 70f), Vector2.Zero, UiKit.Sky);
+        Place(backButton.gameObject.rectTransform!, new Vector2(1f, 1f), new Vector2(-280f, -14f), new Vector2(1f, 1f));
+        backButton.AddListener(back.Leave);
 
         // Page 0 is the goods; pages 1.. are the showcase pages.
+        var eyeOf = new Vector3[pages.Length + 1];
+        var targetOf = new Vector3[pages.Length + 1];
+        eyeOf[0] = GoodsEye;
+        targetOf[0] = GoodsTarget;
+        for (int i = 0; i < pages.Length; i++)
+        {
+            eyeOf[i + 1] = eyes[i];
+            targetOf[i + 1] = targets[i];
+        }
+        GalleryView view = back.gameObject.AddComponent<GalleryView>();
+        view.view = camera;
+        view.canvas = canvas;
+        view.grid = grid;
+        view.gridSize = grid.sizeDelta;
+        view.eyes = eyeOf;
+        view.targets = targetOf;
         int page = 0;
-        camera.transform.position = GoodsEye;
-        camera.transform.LookAt(GoodsTarget);
+        view.Show(0);
         next.AddListener(() =>
         {
             page = (page + 1) % (pages.Length + 1);
@@ -141,33 +171,44 @@ public static class GalleryScene
                 pages[i].gameObject.SetActive(page == i + 1);
             }
             title.text = GameTexts.Get(page == 0 ? "Goods" : GalleryShowcase.Titles[page - 1]);
-            camera.transform.position = page == 0 ? GoodsEye : eyes[page - 1];
-            camera.transform.LookAt(page == 0 ? GoodsTarget : targets[page - 1]);
+            view.Show(page);
         });
     }
 
     private static Transform BuildTurntable(World world)
     {
         var root = new GameObject("Goods", world).transform;
+        float radius = RingRadius;
         Shape(root, "Floor", "cylinder", new Vector3(0f, -0.05f, 0f), new Vector3(60f, 0.1f, 60f), new Color(0.86f, 0.92f, 0.8f), false);
         var table = new GameObject("Turntable", world);
         table.transform.SetParent(root, false);
         table.AddComponent<GalleryTurntable>();
-        Shape(table.transform, "Platter", "cylinder", new Vector3(0f, 0.1f, 0f), new Vector3((RingRadius * 2f) + 1.8f, 0.2f, (RingRadius * 2f) + 1.8f), new Color(0.98f, 0.95f, 0.9f), false);
-        Shape(table.transform, "PlatterBase", "cylinder", new Vector3(0f, 0.04f, 0f), new Vector3((RingRadius * 2f) + 2.2f, 0.08f, (RingRadius * 2f) + 2.2f), new Color(0.96f, 0.62f, 0.55f), false);
+        Shape(table.transform, "Platter", "cylinder", new Vector3(0f, 0.1f, 0f), new Vector3((radius * 2f) + 1.8f, 0.2f, (radius * 2f) + 1.8f), new Color(0.98f, 0.95f, 0.9f), false);
+        Shape(table.transform, "PlatterBase", "cylinder", new Vector3(0f, 0.04f, 0f), new Vector3((radius * 2f) + 2.2f, 0.08f, (radius * 2f) + 2.2f), new Color(0.96f, 0.62f, 0.55f), false);
         IReadOnlyList<ModelDefinition> all = ProductModels.All;
         for (int i = 0; i < all.Count; i++)
         {
             float a = i * MathF.PI * 2f / all.Count;
-            var at = new Vector3(MathF.Sin(a) * RingRadius, 0.2f, -MathF.Cos(a) * RingRadius);
+            var at = new Vector3(MathF.Sin(a) * radius, 0.2f, -MathF.Cos(a) * radius);
             Transform pedestal = Shape(table.transform, "Pedestal", "cylinder", at + new Vector3(0f, 0.06f, 0f), new Vector3(0.95f, 0.12f, 0.95f), (i & 1) == 0 ? new Color(0.62f, 0.8f, 0.93f) : new Color(0.99f, 0.84f, 0.55f), false);
             pedestal.localEulerAngles = Vector3.Zero;
-            Transform good = Shape(table.transform, all[i].Id, all[i].Id, at + new Vector3(0f, 0.12f, 0f), Vector3.One, Color.white, true);
+            Transform good = Shape(table.transform, all[i].Id, all[i].Id, at + new Vector3(0f, 0.12f, 0f), new Vector3(FitScale(all[i])), Color.white, true);
             // Face outwards, so each good shows the camera its front as it comes round.
             good.localEulerAngles = new Vector3(0f, -a * MathUtil.Rad2Deg, 0f);
         }
         return root;
     }
+
+    /// <summary>The scale that keeps <paramref name="model"/> within one slot of the ring.</summary>
+    public static float FitScale(ModelDefinition model)
+    {
+        Vector3 extent = model.BoundsMax - model.BoundsMin;
+        float widest = MathF.Max(extent.X, extent.Z);
+        return widest > GoodWidth ? GoodWidth / widest : 1f;
+    }
+
+    /// <summary>The distance between neighbouring goods' centres on the ring.</summary>
+    public static float RingSpacing => 2f * RingRadius * MathF.Sin(MathF.PI / ProductModels.All.Count);
 
     private static RectTransform BuildGrid(Transform canvas)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using System;
 using Corvel.Engine.Rendering;
 using Corvel.Engine;
+using Corvel.Engine.Animation;
 using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
 using CorvelPlaza.Goods;
@@ -44,7 +45,13 @@ public static class GalleryShowcase
         pages[1] = PropsPage(world, out eyes[1], out targets[1]);
         pages[2] = Page(world, "Fixtures", new List<string>(MarketModelIds.Fixtures), 6, 5.2f, 5.5f, out eyes[2], out targets[2]);
         pages[3] = Page(world, "Plots", new List<string>(MarketModelIds.Plots), 5, 4.8f, 5.2f, out eyes[3], out targets[3]);
-        pages[4] = Page(world, "Machines", new List<string>(MarketModelIds.Machines), 7, 3.4f, 3.6f, out eyes[4], out targets[4]);
+        pages[4] = Page(world, "Machines", new List<string>(MarketModelIds.Machines), 7, 4f, 4.4f, out eyes[4], out targets[4]);
+        // The machines show their working beat; the floor is the page's first child.
+        for (int i = 1; i < pages[4].childCount; i++)
+        {
+            Animator work = pages[4].GetChild(i).gameObject.AddComponent<Animator>();
+            work.AddState(0, MachineMotion.WorkState, MachineMotion.BeatSeconds);
+        }
         for (int i = 0; i < pages.Length; i++)
         {
             pages[i].gameObject.SetActive(false);

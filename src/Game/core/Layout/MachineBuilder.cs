@@ -29,7 +29,11 @@ public sealed class MachineBuilder : IMarketObjectBuilder
         Color tint = GoodsTint.For(record.Product);
         if (!LookRoot.Create(record, root, new Vector3(6.4f, BodySize.Y, BodySize.Z), out Transform look))
         {
-            if (!ModelLook.TryAdd(look, record.Name, Vector3.One))
+            if (ModelLook.TryAdd(look, record.Name, Vector3.One))
+            {
+                MachineMotion.Attach(look.GetChild(look.childCount - 1).gameObject, root.transform);
+            }
+            else
             {
                 MachineLooks.Build(record.Extra.Text("style", "box"), look, BodySize, tint, context.Theme, record);
             }

@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
+using Corvel.Engine;
 using Corvel.Engine.Rendering;
 using static CorvelPlaza.Goods.ModelShapes;
 using C = CorvelPlaza.Goods.Pastel;
@@ -29,16 +32,26 @@ internal static class FarmGoodsModels
         Ball(-0.2f, 0.24f, 0f, 0.4f, 0.08f, 0.18f, C.Lime),
         Cone(-0.36f, 0.15f, 0f, 0.12f, 0.1f, 0.12f, C.Tan, rz: 90f));
 
-    // A lying sheaf: stalks fanned from a red tie, big golden ears at the top end.
-    private static ModelDefinition Wheat() => new(
-        "Wheat",
-        Cyl(-0.12f, 0.07f, 0f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f),
-        Cyl(-0.12f, 0.07f, -0.06f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f, ry: 12f),
-        Cyl(-0.12f, 0.07f, 0.06f, 0.05f, 0.46f, 0.05f, C.Tan, rz: 90f, ry: -12f),
-        Cyl(-0.14f, 0.07f, 0f, 0.14f, 0.06f, 0.2f, C.Red, rz: 90f),
-        Pill(0.24f, 0.09f, 0f, 0.15f, 0.34f, 0.15f, C.Mustard, rz: 90f),
-        Pill(0.2f, 0.09f, -0.15f, 0.14f, 0.32f, 0.14f, C.Yellow, rz: 90f, ry: 24f),
-        Pill(0.2f, 0.09f, 0.15f, 0.14f, 0.32f, 0.14f, C.Yellow, rz: 90f, ry: -24f));
+    // A lying sheaf: a bundle of stalks with a red tie, fanning out into three fat, pointed golden ears.
+    private static ModelDefinition Wheat()
+    {
+        var p = new List<ModelPart>
+        {
+            Cyl(-0.2f, 0.08f, 0f, 0.14f, 0.4f, 0.12f, C.Tan, rz: 90f),
+            Cyl(-0.22f, 0.08f, 0f, 0.16f, 0.07f, 0.17f, C.Red, rz: 90f),
+        };
+        for (int ear = -1; ear <= 1; ear++)
+        {
+            float yaw = ear * 28f;
+            float a = yaw * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+            Vector3 grain = new Vector3(-0.02f, 0.1f, 0f) + (dir * 0.14f);
+            Vector3 tip = new Vector3(-0.02f, 0.1f, 0f) + (dir * 0.33f);
+            p.Add(Ball(grain.X, grain.Y, grain.Z, 0.24f, 0.17f, 0.15f, C.Mustard, ry: yaw));
+            p.Add(Cone(tip.X, tip.Y, tip.Z, 0.13f, 0.18f, 0.12f, C.Yellow, rz: -90f, ry: yaw));
+        }
+        return new ModelDefinition("Wheat", p);
+    }
 
     // A bunch of long frilled leaves, standing: not a round head of cabbage.
     private static ModelDefinition Kale() => new(
@@ -68,16 +81,24 @@ internal static class FarmGoodsModels
         Ball(0.37f, 0.11f, 0f, 0.07f, 0.1f, 0.1f, C.Yellow),
         Cyl(-0.37f, 0.11f, 0f, 0.05f, 0.06f, 0.05f, C.Olive, rz: 90f));
 
-    // Standing with the grain heads bowing out: unlike the wheat sheaf, which lies down.
-    private static ModelDefinition Paddy() => new(
-        "Paddy",
-        Cyl(0f, 0.22f, 0f, 0.18f, 0.44f, 0.18f, new(0.56f, 0.76f, 0.42f)),
-        Cyl(0f, 0.16f, 0f, 0.22f, 0.06f, 0.22f, C.Brown),
-        Pill(0.15f, 0.4f, 0f, 0.08f, 0.34f, 0.08f, new(0.9f, 0.76f, 0.36f), rz: -125f),
-        Pill(-0.15f, 0.4f, 0f, 0.08f, 0.34f, 0.08f, new(0.9f, 0.76f, 0.36f), rz: 125f),
-        Pill(0f, 0.4f, -0.15f, 0.08f, 0.34f, 0.08f, new(0.94f, 0.82f, 0.44f), rx: -125f),
-        Pill(0f, 0.4f, 0.15f, 0.08f, 0.34f, 0.08f, new(0.94f, 0.82f, 0.44f), rx: 125f),
-        Ball(0f, 0.46f, 0f, 0.2f, 0.1f, 0.2f, new(0.56f, 0.76f, 0.42f)));
+    // A standing rice plant: green stalk and blades, and a heavy golden head of grains arching over and hanging down.
+    private static readonly Vector2[] PaddyGrains = { new(-0.01f, 0.56f), new(0.08f, 0.61f), new(0.16f, 0.58f), new(0.22f, 0.5f), new(0.25f, 0.41f) };
+
+    private static ModelDefinition Paddy()
+    {
+        var p = new List<ModelPart>
+        {
+            Cyl(-0.03f, 0.25f, 0f, 0.08f, 0.5f, 0.08f, new(0.5f, 0.74f, 0.38f)),
+            Pill(-0.11f, 0.3f, 0f, 0.06f, 0.52f, 0.06f, C.LeafDark, rz: 18f),
+            Pill(0.05f, 0.25f, 0.03f, 0.06f, 0.44f, 0.06f, C.Leaf, rz: -16f),
+        };
+        for (int i = 0; i < PaddyGrains.Length; i++)
+        {
+            Vector2 g = PaddyGrains[i];
+            p.Add(Ball(g.X, g.Y, 0f, 0.11f, 0.14f, 0.11f, (i & 1) == 0 ? new(0.94f, 0.78f, 0.36f) : new(0.86f, 0.68f, 0.28f), rz: -i * 30f));
+        }
+        return new ModelDefinition("Paddy", p);
+    }
 
     private static ModelDefinition Egg() => new(
         "Egg",

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
@@ -143,6 +144,45 @@ public sealed class ProceduralPoseTests
         Assert.True(ProceduralPose.Evaluate(PartRole.Machine, PoseKind.Idle, 0.25f).IsIdentity);
         Assert.True(ProceduralPose.Evaluate(PartRole.ArmLeft, PoseKind.Work, 0.25f).IsIdentity);
         Assert.True(ProceduralPose.Evaluate(PartRole.None, PoseKind.Run, 0.25f).IsIdentity);
+    }
+
+    [Theory]
+    [InlineData(PartRole.MachinePress, 0f, -1f, 0f)]
+    [InlineData(PartRole.MachineSlide, 1f, 0f, 0f)]
+    [InlineData(PartRole.MachinePuff, 0f, 1f, 0f)]
+    public void Pressing_sliding_and_puffing_parts_move_their_way_only_while_working(PartRole role, float x, float y, float z)
+    {
+        var part = Part(new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.2f, 0.5f), role);
+        Vector3 rest = Vector3.Transform(Vector3.Zero, part.LocalMatrix);
+        Vector3 way = new(x, y, z);
+        float furthest = 0f;
+        foreach (float t in new[] { 0.25f, 0.5f })
+        {
+            Vector3 moved = Vector3.Transform(Vector3.Zero, ProceduralPose.PartMatrix(part, PoseKind.Work, t)) - rest;
+            furthest = MathF.Max(furthest, Vector3.Dot(moved, way));
+            Assert.True(Vector3.Dot(moved, way) >= -1e-4f, role + " moved against its way at " + t);
+        }
+        Assert.True(furthest > 0.15f, role + " hardly moved: " + furthest);
+        Assert.True(ProceduralPose.Evaluate(role, PoseKind.Idle, 0.5f).IsIdentity);
+        Assert.True(ProceduralPose.IsMachinePart(role));
+    }
+
+    [Theory]
+    [InlineData(PartRole.MachineSpinX)]
+    [InlineData(PartRole.MachineSpinY)]
+    [InlineData(PartRole.MachineSpinZ)]
+    public void Spinning_parts_turn_about_their_own_middle(PartRole role)
+    {
+        var centre = new Vector3(0.7f, 1.2f, -0.3f);
+        var part = Part(centre, new Vector3(0.8f, 0.8f, 0.8f), role);
+        Matrix4x4 quarter = ProceduralPose.PartMatrix(part, PoseKind.Work, 0.25f);
+
+        AssertNear(centre, Vector3.Transform(Vector3.Zero, quarter));
+        Vector3 corner = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), part.LocalMatrix);
+        Vector3 turned = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), quarter);
+        Assert.True(Vector3.Distance(corner, turned) > 0.3f, role + " did not turn");
+        Assert.Equal(Vector3.Distance(centre, corner), Vector3.Distance(centre, turned), 3);
+        Assert.True(ProceduralPose.Evaluate(role, PoseKind.None, 0.25f).IsIdentity);
     }
 
     [Theory]

@@ -29,6 +29,8 @@ public sealed class GallerySceneTests : SpineScope
     [InlineData("Sea berry juice", 23f, 23f)]
     [InlineData("Sanddornbeere", 17f, 21f)]
     [InlineData("Perlenschmuckkästchenhalter", 14f, 14f)]
+    [InlineData("コーンフラワー", 17f, 20f)]
+    [InlineData("真珠のアクセサリー", 14f, 16f)]
     public void A_name_shrinks_only_when_its_longest_word_would_break(string name, float low, float high)
     {
         Assert.InRange(GalleryScene.NameFontSize(name, 160f), low, high);
@@ -103,6 +105,32 @@ public sealed class GallerySceneTests : SpineScope
 
         var expected = new List<string>(GalleryShowcase.Titles) { "Goods" };
         Assert.Equal(expected, titles);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_Back_returns_to_the_market_the_gallery_was_opened_from(bool button)
+    {
+        var game = new GameFixture();
+        game.BootToMarket();
+        string market = game.SceneName;
+        Assert.Equal(GameScenes.MarketScene(1), market);
+
+        GalleryScene.Start(game.World);
+        game.Host.RunFrame();
+        Assert.Equal(GalleryScene.Name, game.SceneName);
+        if (button)
+        {
+            Assert.True(game.Click("Back"), "Back was not clickable");
+        }
+        else
+        {
+            game.World.Input.TapKey(Corvel.Engine.Input.Key.Escape);
+        }
+        game.Host.RunUntil(() => game.SceneName == market, 600);
+
+        Assert.Equal(market, game.SceneName);
     }
 
     private static string Title(World world)

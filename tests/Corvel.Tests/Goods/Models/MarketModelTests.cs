@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Corvel.Engine;
+using Corvel.Engine.Animation;
 using Corvel.Engine.Rendering;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
@@ -77,7 +78,7 @@ public sealed class MarketModelTests
     }
 
     [Fact]
-    public void Machines_differ_and_the_hoppers_are_what_works()
+    public void Machines_differ_and_only_a_few_of_their_parts_work()
     {
         var looks = new HashSet<string>();
         foreach (string id in MarketModelIds.Machines)
@@ -87,9 +88,9 @@ public sealed class MarketModelTests
             int working = 0;
             for (int i = 0; i < m.PartCount; i++)
             {
-                working += m.GetPart(i).Role == PartRole.Machine ? 1 : 0;
+                working += ProceduralPose.IsMachinePart(m.GetPart(i).Role) ? 1 : 0;
             }
-            Assert.InRange(working, 1, 4);
+            Assert.InRange(working, 1, 8);
         }
     }
 
