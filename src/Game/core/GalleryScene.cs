@@ -22,6 +22,9 @@ public static class GalleryScene
     public const string Name = "Gallery";
 
     private const int Columns = 10;
+    // A screen narrower than 16:10 gets fewer, wider cells, so no name shrinks past reading.
+    private const int NarrowColumns = 8;
+    private const float NarrowAspect = 1.6f;
     private const float CellWidth = 176f;
     private const float CellHeight = 158f;
     private const float IconSize = 100f;
@@ -155,7 +158,6 @@ public static class GalleryScene
         view.view = camera;
         view.canvas = canvas;
         view.grid = grid;
-        view.gridSize = grid.sizeDelta;
         view.eyes = eyeOf;
         view.targets = targetOf;
         int page = 0;
@@ -213,18 +215,13 @@ public static class GalleryScene
     private static RectTransform BuildGrid(Transform canvas)
     {
         IReadOnlyList<ModelDefinition> all = ProductModels.All;
-        int rows = (all.Count + Columns - 1) / Columns;
-        var size = new Vector2((Columns * CellWidth) + 24f, (rows * CellHeight) + 20f);
-        RectTransform panel = UiFactory.Create("Grid", canvas, size);
+        RectTransform panel = UiFactory.Create("Grid", canvas, Vector2.Zero);
         Place(panel, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(0.5f, 1f));
         UiFactory.AddImage(panel, PanelColor, 28f);
         for (int i = 0; i < all.Count; i++)
         {
             string id = all[i].Id;
-            int col = i % Columns;
-            int row = i / Columns;
             RectTransform cell = UiFactory.Create(id, panel, new Vector2(CellWidth - 10f, CellHeight - 10f));
-            Place(cell, new Vector2(0f, 1f), new Vector2(12f + (col * CellWidth) + 5f, -10f - (row * CellHeight) - 5f), new Vector2(0f, 1f));
             UiFactory.AddImage(cell, CellColor, 18f).raycastTarget = false;
             RectTransform icon = UiFactory.Create("Icon", cell, new Vector2(IconSize, IconSize));
             Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
@@ -237,7 +234,27 @@ public static class GalleryScene
             label.wrap = false;
             Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
         }
+        LayOutGrid(panel, Columns);
         return panel;
+    }
+
+    /// <summary>Columns for a screen of <paramref name="screen"/>: a screen narrower than 16:10 gets fewer, wider cells, so no name shrinks past reading.</summary>
+    public static int GridColumns(Vector2 screen) =>
+        screen.Y > 0f && screen.X / screen.Y < NarrowAspect ? NarrowColumns : Columns;
+
+    /// <summary>Sets the grid's cells in <paramref name="columns"/> columns and sizes the grid to them.</summary>
+    public static void LayOutGrid(RectTransform grid, int columns)
+    {
+        int count = grid.childCount;
+        int rows = (count + columns - 1) / columns;
+        grid.sizeDelta = new Vector2((columns * CellWidth) + 24f, (rows * CellHeight) + 20f);
+        for (int i = 0; i < count; i++)
+        {
+            if (grid.GetChild(i) is RectTransform cell)
+            {
+                Place(cell, new Vector2(0f, 1f), new Vector2(12f + ((i % columns) * CellWidth) + 5f, -10f - ((i / columns) * CellHeight) - 5f), new Vector2(0f, 1f));
+            }
+        }
     }
 
     private static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 pivot)

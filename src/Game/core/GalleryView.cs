@@ -8,7 +8,7 @@ namespace CorvelPlaza.Core;
 
 /// <summary>
 /// Keeps the gallery's page in view whatever the window's shape: the camera backs off on screens
-/// narrower than 16:9, and the goods grid shrinks to the canvas's width.
+/// narrower than 16:9, the goods grid takes fewer columns on narrow screens and shrinks to the canvas.
 /// </summary>
 public sealed class GalleryView : Component, IUpdatable
 {
@@ -17,7 +17,7 @@ public sealed class GalleryView : Component, IUpdatable
     public Camera? view;
     public Canvas? canvas;
     public RectTransform? grid;
-    public Vector2 gridSize;
+    private int columns;
     public Vector3[] eyes = Array.Empty<Vector3>();
     public Vector3[] targets = Array.Empty<Vector3>();
 
@@ -52,8 +52,15 @@ public sealed class GalleryView : Component, IUpdatable
             view.transform.position = eye;
             view.transform.LookAt(targets[page]);
         }
-        if (grid != null && canvas != null && gridSize.X > 0f)
+        if (grid != null && canvas != null)
         {
+            int wanted = GalleryScene.GridColumns(screen);
+            if (wanted != columns)
+            {
+                columns = wanted;
+                GalleryScene.LayOutGrid(grid, columns);
+            }
+            Vector2 gridSize = grid.sizeDelta;
             Vector2 room = canvas.size - new Vector2(32f, 110f);
             float scale = MathF.Min(1f, MathF.Min(room.X / gridSize.X, room.Y / gridSize.Y));
             grid.localScale = new Vector3(MathF.Max(scale, 0.3f), MathF.Max(scale, 0.3f), 1f);
