@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Text;
 using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Platform;
 using Corvel.Tests.Desktop;
 using CorvelPlaza.Core;
 using CorvelPlaza.Desktop;
@@ -36,8 +37,9 @@ internal static class LaunchInProcess
         finally
         {
             Log.Sink = previous;
-            // The next launch, like the next process, starts from nothing.
+            // The next launch, like the next process, starts from nothing: a --lang of this one included.
             GameRuntime.Reset();
+            DeviceInfo.SetLanguageOverride(null);
         }
         lock (log)
         {
