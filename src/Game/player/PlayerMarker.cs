@@ -13,8 +13,10 @@ namespace CorvelPlaza.Player;
 public sealed class PlayerMarker : Component, ILateUpdatable
 {
     public const string RingName = "MarkerRing";
+    public const string RingModelId = "PlayerMarkerRing";
+    public const int RingDashes = 14;
     public const string ArrowName = "MarkerArrow";
-    public const float RingSize = 2.6f;
+    public const float RingSize = 3.2f;
     public const float PulseSeconds = 1.2f;
     public const float ArrowHeight = 3.1f;
 
@@ -32,8 +34,12 @@ public sealed class PlayerMarker : Component, ILateUpdatable
     public static PlayerMarker Add(GameObject root)
     {
         World world = root.World;
+        if (!ModelCatalog.TryGet(RingModelId, out _))
+        {
+            ModelCatalog.Register(RingModel());
+        }
         PlayerMarker marker = root.AddComponent<PlayerMarker>();
-        marker.Ring = Part(world, root.transform, RingName, "torus", new Vector3(0f, 0.04f, 0f), new Vector3(RingSize, 0.1f, RingSize), RingColor);
+        marker.Ring = Part(world, root.transform, RingName, RingModelId, new Vector3(0f, 0.04f, 0f), Vector3.One, RingColor);
         marker.Arrow = Part(world, root.transform, ArrowName, "cone", new Vector3(0f, ArrowHeight, 0f), new Vector3(0.9f, 1.2f, 0.9f), ArrowColor);
         // Tip down, at the head.
         marker.Arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
@@ -64,6 +70,27 @@ public sealed class PlayerMarker : Component, ILateUpdatable
         Ring.transform.localScale = new Vector3(s / RingSize, 1f, s / RingSize);
         Vector3 at = Arrow.transform.localPosition;
         Arrow.transform.localPosition = new Vector3(at.X, ArrowHeight + (0.35f * wave), at.Z);
+    }
+
+    // A dashed circle on the floor: light enough to leave the character itself in view.
+    private static ModelDefinition RingModel()
+    {
+        var parts = new ModelPart[RingDashes];
+        float radius = RingSize * 0.5f;
+        float dash = MathF.Tau * radius / RingDashes * 0.6f;
+        for (int i = 0; i < RingDashes; i++)
+        {
+            float turn = 360f * i / RingDashes;
+            float a = turn * MathF.PI / 180f;
+            parts[i] = new ModelPart(
+                Primitive.Box,
+                new Vector3(radius * MathF.Sin(a), 0f, radius * MathF.Cos(a)),
+                new Vector3(dash, 0.04f, 0.22f),
+                Color.white,
+                new Vector3(0f, turn, 0f),
+                true);
+        }
+        return new ModelDefinition(RingModelId, parts);
     }
 
     private static GameObject Part(World world, Transform parent, string name, string model, Vector3 at, Vector3 size, Color color)
