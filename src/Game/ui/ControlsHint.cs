@@ -12,22 +12,45 @@ namespace CorvelPlaza.UI;
 /// The small list of controls shown at the very first start; it fades away once the player first
 /// walks, and that is saved so it never shows again.
 /// </summary>
-public sealed class ControlsHint : Component, IUpdatable
+public sealed class ControlsHint : Component
 {
     public const float FadeSeconds = 0.6f;
 
     /// <summary>The hint's rows, in the order shown: English key texts of the table.</summary>
     public static readonly string[] Rows = { "Drag or WASD to walk", "Esc to go back", "F11 for fullscreen", "U for upgrades" };
 
-    public JoystickDriver? Driver;
+    private JoystickDriver? driver;
     public CanvasGroup? group;
     public Text? Title;
     public Text?[] RowTexts = new Text?[Rows.Length];
 
     private readonly Action<Component?> onLanguageChanged;
+    private readonly Action onWalk;
     private bool leaving;
 
-    public ControlsHint() => onLanguageChanged = OnLanguageChanged;
+    public ControlsHint()
+    {
+        onLanguageChanged = OnLanguageChanged;
+        onWalk = Leave;
+    }
+
+    /// <summary>The player's stick, whose first push sends the hint away.</summary>
+    public JoystickDriver? Driver
+    {
+        get => driver;
+        set
+        {
+            if (driver != null && driver.Pressed == onWalk)
+            {
+                driver.Pressed = null;
+            }
+            driver = value;
+            if (driver != null)
+            {
+                driver.Pressed = onWalk;
+            }
+        }
+    }
 
     /// <summary>Whether the hint is still to show: the player has never walked.</summary>
     public static bool IsDue => GameRuntime.Store.GetInt(PlayerLocalDataKeys.ControlsHintShown, 0) == 0;
@@ -55,9 +78,15 @@ public sealed class ControlsHint : Component, IUpdatable
     protected override void Awake() =>
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.LanguageChanged, this, onLanguageChanged);
 
-    public void Update()
+    protected override void OnDestroy()
     {
-        if (leaving || Driver == null || Driver.IsDestroyed || !Driver.IsPressed)
+        Driver = null;
+        base.OnDestroy();
+    }
+
+    private void Leave()
+    {
+        if (leaving || IsDestroyed)
         {
             return;
         }
