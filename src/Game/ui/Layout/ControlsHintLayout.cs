@@ -22,6 +22,8 @@ internal static class ControlsHintLayout
         int rows = ControlsHint.Rows.Length;
         float height = TitleHeight + (rows * RowHeight) + (2f * 18f);
         RectTransform card = UiKit.Box(ObjectName, canvas, new Vector2(Width, height), Vector2.Zero, new Vector2(Margin, Margin + 150f));
+        // Under the HUD and every panel: a panel opened over it covers it.
+        card.SetAsFirstSibling();
         UiKit.Rounded(card, Card, 26f).raycastTarget = false;
         ControlsHint hint = card.gameObject.AddComponent<ControlsHint>();
         hint.group = card.gameObject.AddComponent<CanvasGroup>();
