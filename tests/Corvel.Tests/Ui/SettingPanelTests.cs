@@ -203,7 +203,7 @@ public sealed class SettingPanelTests : SpineScope
 
         var hud = (MainPanel)UIManager.Instance!.GetPanel(UIManager.UIType.MAIN)!;
         Assert.True(hud.IsBubbleShown);
-        Assert.Equal("Geh auf das Feld, um deinen Laden zu eröffnen" + MainPanel.GoalOpen, hud.guideTipsText!.text);
+        Assert.Equal("Geh aufs Feld und eröffne deinen Laden" + MainPanel.GoalOpen, hud.guideTipsText!.text);
     }
 
     [Fact]
