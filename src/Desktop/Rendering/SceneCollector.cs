@@ -4,6 +4,7 @@ using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Animation;
 using Corvel.Engine.Diagnostics;
+using Corvel.Engine.Physics;
 using Corvel.Engine.Rendering;
 using Corvel.Engine.Scenes;
 
@@ -13,6 +14,9 @@ namespace CorvelPlaza.Desktop.Rendering;
 /// Walks the active and persistent scenes each frame and turns every active renderable into
 /// draw items and ground shadows. Nothing is cached between frames, so moved, re-parented and
 /// destroyed objects are always drawn as they are; the lists are reused so a frame allocates nothing.
+/// The opaque shapes of the object tagged <see cref="HeroTag"/> go to their own list, so the renderer
+/// can show them through what stands in front; a walking character throws one shadow, its own, and
+/// what it carries none.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -29,6 +33,15 @@ internal sealed class SceneCollector
 
     public ItemList<DrawItem> Transparent { get; } = new(64);
 
+    /// <summary>The opaque shapes of the tagged hero and everything under it.</summary>
+    public ItemList<DrawItem> Hero { get; } = new(64);
+
+    /// <summary>The tag of the object whose shapes are drawn through occluders.</summary>
+    public string HeroTag { get; set; } = "Player";
+
+    /// <summary>Layers of walking characters: under one, only the first shadow caster down a branch casts.</summary>
+    public int CharacterLayerMask { get; set; } = LayerMaskOf("Player", "Bot");
+
     private readonly ShadowCollector shadows = new();
 
     public ItemList<ShadowItem> Shadows => shadows.Shadows;
@@ -40,6 +53,7 @@ internal sealed class SceneCollector
     {
         Opaque.Clear();
         Transparent.Clear();
+        Hero.Clear();
         shadows.Clear();
         MissingThisFrame = 0;
         viewPosition = cameraPosition;
@@ -56,18 +70,20 @@ internal sealed class SceneCollector
         scene.GetRootGameObjects(roots);
         for (int i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i].transform);
+            Walk(roots[i].transform, false, false, false);
         }
         roots.Clear();
     }
 
-    private void Walk(Transform t)
+    private void Walk(Transform t, bool hero, bool character, bool shadowAbove)
     {
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy)
         {
             return;
         }
+        hero = hero || go.CompareTag(HeroTag);
+        character = character || (go.layer >= 0 && go.layer < 32 && (CharacterLayerMask & (1 << go.layer)) != 0);
         if (go.ComponentCount > 0)
         {
             renderables.Clear();
@@ -82,7 +98,7 @@ internal sealed class SceneCollector
                 Renderable r = renderables[i];
                 if (r.enabled)
                 {
-                    Add(r, t.localToWorldMatrix, animator);
+                    shadowAbove |= Add(r, t.localToWorldMatrix, animator, hero, character && shadowAbove);
                 }
             }
             renderables.Clear();
@@ -90,16 +106,17 @@ internal sealed class SceneCollector
         int n = t.childCount;
         for (int i = 0; i < n; i++)
         {
-            Walk(t.GetChild(i));
+            Walk(t.GetChild(i), hero, character, character && shadowAbove);
         }
     }
 
-    private void Add(Renderable r, Matrix4x4 objectToWorld, Animator? animator)
+    /// <summary>Adds the renderable's shapes; true when it cast a shadow.</summary>
+    private bool Add(Renderable r, Matrix4x4 objectToWorld, Animator? animator, bool hero, bool shadowTaken)
     {
         Color color = r.color;
         if (color.a <= 0.002f)
         {
-            return;
+            return false;
         }
         Matrix4x4 model = Matrix4x4.CreateScale(r.size) * Matrix4x4.CreateTranslation(r.offset) * objectToWorld;
         string id = r.model ?? string.Empty;
@@ -112,7 +129,7 @@ internal sealed class SceneCollector
         {
             // Shadows and floors keep the rest shape; only what is drawn moves.
             Matrix4x4 drawn = pose == PoseKind.None ? model : ProceduralPose.WholeModelMatrix(pose, poseTime, new Vector3(-0.5f), new Vector3(0.5f)) * model;
-            Push(drawn, color, primitive, r.unlit);
+            Push(drawn, color, primitive, r.unlit, hero);
             boundsMin = new Vector3(-0.5f);
             boundsMax = new Vector3(0.5f);
             flat = primitive == Primitive.Plane;
@@ -132,7 +149,7 @@ internal sealed class SceneCollector
                 if (c.a > 0.002f)
                 {
                     Matrix4x4 local = perPart ? ProceduralPose.PartMatrix(part, pose, poseTime) : part.LocalMatrix;
-                    Push(local * drawn, c, part.Primitive, r.unlit);
+                    Push(local * drawn, c, part.Primitive, r.unlit, hero);
                 }
             }
             boundsMin = definition.BoundsMin;
@@ -145,20 +162,32 @@ internal sealed class SceneCollector
             {
                 Log.Error("renderer: no model \"" + id + "\" (on " + r.gameObject.Name + "); drawing a magenta box");
             }
-            Push(model, MissingModelColor, Primitive.Box, true);
+            Push(model, MissingModelColor, Primitive.Box, true, hero);
             boundsMin = new Vector3(-0.5f);
             boundsMax = new Vector3(0.5f);
         }
-        if (r.castsShadow && !flat && !r.unlit)
+        if (r.castsShadow && !flat && !r.unlit && !shadowTaken)
         {
             shadows.AddCaster(model, boundsMin, boundsMax, r.shadowRadius, color.a);
+            return true;
         }
+        return false;
     }
 
-    private void Push(Matrix4x4 model, Color color, Primitive mesh, bool unlit)
+    private static int LayerMaskOf(string a, string b)
+    {
+        int mask = 0;
+        int la = Layers.NameToLayer(a);
+        int lb = Layers.NameToLayer(b);
+        mask |= la >= 0 && la < 32 ? 1 << la : 0;
+        mask |= lb >= 0 && lb < 32 ? 1 << lb : 0;
+        return mask;
+    }
+
+    private void Push(Matrix4x4 model, Color color, Primitive mesh, bool unlit, bool hero)
     {
         bool seeThrough = color.a < 0.995f;
-        ref DrawItem item = ref seeThrough ? ref Transparent.Add() : ref Opaque.Add();
+        ref DrawItem item = ref seeThrough ? ref Transparent.Add() : ref hero ? ref Hero.Add() : ref Opaque.Add();
         item.Model = model;
         item.Color = color;
         item.Mesh = mesh;

@@ -11,13 +11,18 @@ namespace CorvelPlaza.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene: the background colour of the main camera, a large ground, every active
 /// renderable lit by the scene light, and soft blob shadows under the ones that cast them.
-/// Shapes sharing a mesh are drawn in one instanced call.
+/// Shapes sharing a mesh are drawn in one instanced call. The player is drawn last of the opaque
+/// shapes, over a flat silhouette of itself drawn without the depth test: where something stands
+/// in front, the silhouette shows through it; elsewhere the player covers it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float GroundHeight = -0.02f;
     private const float ShadowLift = 0.012f;
     private static readonly EngineColor ShadowTint = new(0.16f, 0.17f, 0.28f, 1f);
+
+    /// <summary>The player's colour where it stands behind something.</summary>
+    public static readonly EngineColor SilhouetteColor = new(0.22f, 0.5f, 0.95f, 0.72f);
 
     private readonly SceneCollector collector = new();
     private readonly PrimitiveMeshes meshes;
@@ -65,19 +70,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         collector.Collect(world, view.Position, view.Forward);
         ItemList<DrawItem> opaque = collector.Opaque;
         ItemList<DrawItem> seeThrough = collector.Transparent;
+        ItemList<DrawItem> hero = collector.Hero;
         ItemList<ShadowItem> shadows = collector.Shadows;
         float pixelsPerUnit = DetailLevel.PixelsPerUnit(view, height);
         AssignBatches(opaque, view, pixelsPerUnit);
         AssignBatches(seeThrough, view, pixelsPerUnit);
+        AssignBatches(hero, view, pixelsPerUnit);
         opaque.AsSpan().Sort(byBatch);
+        hero.AsSpan().Sort(byBatch);
 
-        // Instance order: opaque shapes, ground, see-through shapes, shadows.
+        // Instance order: opaque shapes, ground, see-through shapes, the hero's silhouette, the hero, shadows.
         instances.Clear();
         Fill(opaque);
         float groundSize = view.Far * 2f;
         Matrix4x4 ground = Matrix4x4.CreateScale(groundSize, 1f, groundSize) * Matrix4x4.CreateTranslation(view.Position.X, GroundHeight, view.Position.Z);
         int groundInstance = instances.Add(InstanceData.Create(ground, GroundColor, false));
         Fill(seeThrough);
+        int firstSilhouette = instances.Count;
+        for (int i = 0; i < hero.Count; i++)
+        {
+            instances.Add(InstanceData.Create(hero[i].Model, SilhouetteColor, true));
+        }
+        int firstHero = instances.Count;
+        Fill(hero);
         int firstShadow = instances.Count;
         for (int i = 0; i < shadows.Count; i++)
         {
@@ -101,6 +116,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batches += DrawBatches(opaque, 0);
         // The ground last of the opaque: most of it is under floors and shapes, and those pixels fail the depth test unshaded.
         instances.Draw(meshes[Primitive.Plane], groundInstance, 1);
+        if (hero.Count > 0)
+        {
+            // Silhouette first, touching no depth; then the hero itself, tested as usual.
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            batches += DrawBatches(hero, firstSilhouette);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            batches += DrawBatches(hero, firstHero);
+        }
         shaders.BeginShadow(view, shadowTexture);
         Rlgl.DisableDepthMask();
         instances.Draw(meshes[Primitive.Plane], firstShadow, shadows.Count);
@@ -112,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
-        LastDrawCount = opaque.Count + seeThrough.Count;
+        LastDrawCount = opaque.Count + seeThrough.Count + hero.Count;
         LastBatchCount = batches;
         LastShadowCount = shadows.Count;
         LastVertexCount = vertices;

@@ -289,6 +289,12 @@ public sealed class BotCustomer : BotBase, ICheckoutGuest
         StandStill();
         if (!IsPayment)
         {
+            Transform? place = TargetObj;
+            if (IsUseShopcar && place != null && EngineObject.IsAlive(place.gameObject))
+            {
+                // Side-on to the shelf: a cart pushed straight at it would run into the rack.
+                transform.RotateTo(place.rotation * MathUtil.FromEuler(0f, 90f, 0f), TurnSeconds);
+            }
             return;
         }
         if (IsUseShopcar && checkoutCounter != null)

@@ -39,6 +39,7 @@ public static class PlayerLocalDataKeys
     public const string PlayerLanguage = "PlayerLanguage";
     public const string WindowMode = "WindowMode";
     public const string AdBreaks = "AdBreaks";
+    public const string ControlsHintShown = "ControlsHintShown";
 
     // The whole game's figures, shown when every market is open.
     public const string StatPlaySeconds = "Stats-PlaySeconds";

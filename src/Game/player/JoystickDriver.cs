@@ -38,6 +38,9 @@ public sealed class JoystickDriver : Component, IUpdatable
     /// <summary>The stick is steering the player.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>Called each time the stick is pushed after a rest (the player starts to walk).</summary>
+    public Action? Pressed;
+
     public void Update()
     {
         if (Player == null || Player.IsDestroyed)
@@ -48,7 +51,11 @@ public sealed class JoystickDriver : Component, IUpdatable
         Vector2 stick = World.Input.Joystick;
         if (stick != Vector2.Zero)
         {
-            IsPressed = true;
+            if (!IsPressed)
+            {
+                IsPressed = true;
+                Pressed?.Invoke();
+            }
             Vector3 v = Turn(new Vector3(stick.X, 0f, stick.Y), Axl);
             if (BuildViewOn())
             {

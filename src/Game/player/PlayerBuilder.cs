@@ -59,6 +59,7 @@ public static class PlayerBuilder
 
             JoystickDriver driver = root.AddComponent<JoystickDriver>();
             driver.Player = player;
+            PlayerMarker.Add(root);
             return player;
         }
         finally

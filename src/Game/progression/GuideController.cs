@@ -14,8 +14,9 @@ namespace CorvelPlaza.Progression;
 /// step is saved; once it passes the last one the shelves may start their empty-shelf notices.
 /// </summary>
 /// <remarks>
-/// Every market scene has one, but it only starts (<see cref="Init"/>) when the shop of market 1 is
-/// bought, so an unfinished tutorial is not resumed in a later run.
+/// Every market scene has one. It starts (<see cref="Init"/>) when the shop of market 1 is bought, and
+/// a tutorial left half-way starts again at its saved step whenever market 1 starts (<see cref="StartWithMarket"/>);
+/// before the shop is bought it shows the opening goal.
 /// </remarks>
 public sealed class GuideController : Component
 {
@@ -24,6 +25,9 @@ public sealed class GuideController : Component
 
     /// <summary>The step saved once the tutorial is over.</summary>
     public const GuideEnum FinishedRate = (GuideEnum)(MaxRate + 1);
+
+    /// <summary>The goal shown before the tutorial starts, while market 1's shop is still to buy.</summary>
+    public const int OpenShopStep = -1;
 
     public const int MarkerCount = 8;
     public const float BobDepth = 1.5f;
@@ -45,6 +49,7 @@ public sealed class GuideController : Component
     private readonly Action<Component?> onNextGuide;
     private bool placed;
     private bool started;
+    private bool openingShown;
 
     public GuideController()
     {
@@ -57,6 +62,34 @@ public sealed class GuideController : Component
     /// <summary>The tutorial has been started in this scene.</summary>
     public bool IsStarted => started;
 
+    /// <summary>A goal of the tutorial is on the HUD: the opening goal, or a step of the running tutorial.</summary>
+    public bool IsGuiding => openingShown || (started && (int)GuideRate <= MaxRate);
+
+    /// <summary>The step whose goal the HUD shows: <see cref="OpenShopStep"/> before the tutorial starts.</summary>
+    public int ShownStep => openingShown ? OpenShopStep : (int)GuideRate;
+
+    /// <summary>
+    /// Market 1 has started: with the shop still to buy the player is told to walk onto its spot;
+    /// with the shop open, a tutorial left half-way goes on from its saved step.
+    /// </summary>
+    public void StartWithMarket(bool shopOpen)
+    {
+        if (started)
+        {
+            return;
+        }
+        if (!shopOpen)
+        {
+            openingShown = true;
+            EventManager<MainSceneEvent, int>.PostNotification(MainSceneEvent.ShowGuideTips, this, OpenShopStep);
+            return;
+        }
+        if (GameRuntime.Store.GetInt(PlayerLocalDataKeys.GuideRate, 0) <= MaxRate)
+        {
+            Init();
+        }
+    }
+
     /// <summary>Starts the tutorial at the saved step and follows the reports of steps done.</summary>
     public void Init()
     {
@@ -65,15 +98,25 @@ public sealed class GuideController : Component
             return;
         }
         started = true;
+        if (openingShown)
+        {
+            openingShown = false;
+            EventManager<MainSceneEvent, int>.PostNotification(MainSceneEvent.HideGuideTips, this, OpenShopStep);
+        }
         int saved = GameRuntime.Store.GetInt(PlayerLocalDataKeys.GuideRate, 0);
-        if (saved == (int)GuideEnum.GetMoneyCheckout)
+        GuideRate = (GuideEnum)saved;
+        SkipBoughtSteps();
+        if ((int)GuideRate != saved)
+        {
+            SaveData((int)GuideRate);
+        }
+        if (GuideRate == GuideEnum.GetMoneyCheckout)
         {
             // The checkout step needs a shopper on its way: wait for one again, quietly.
             GuideRate = GuideEnum.CustomGoCheckout;
         }
         else
         {
-            GuideRate = (GuideEnum)saved;
             ShowTip();
         }
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.NextGuide, this, onNextGuide);

@@ -1,4 +1,5 @@
 using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 
 namespace CorvelPlaza.Progression;
 
@@ -11,11 +12,16 @@ public sealed class GuideFeature : IMarketFeature
     /// <summary>The start step that puts the markers over the objects they point at.</summary>
     public const string PlaceMarkersStep = "PlaceGuideMarkers";
 
+    /// <summary>The start step that shows market 1's opening goal or goes on with a tutorial left half-way.</summary>
+    public const string StartStep = "StartGuide";
+
     public void Register(MarketFeatureContext context)
     {
         context.AddPart(Build);
         // Once restored, the market's objects stand where they will stay.
         context.AddStep(PlaceMarkersStep, PlaceMarkers, MarketStepPlace.After(nameof(MarketStartSteps.RestoreSavedState)));
+        // The HUD must be up to hear the goal.
+        context.AddStep(StartStep, StartGuide, MarketStepPlace.After(nameof(MarketStartSteps.Hud)));
     }
 
     /// <summary>The controller with its hidden markers, and the player's floor-arrow trail toward them.</summary>
@@ -25,6 +31,14 @@ public sealed class GuideFeature : IMarketFeature
         if (player != null)
         {
             market.Guide = GuideBuilder.Build(market.World, player);
+        }
+    }
+
+    private static void StartGuide(MarketService market)
+    {
+        if (PlayerLocalData.curMapid == 1)
+        {
+            market.Guide?.StartWithMarket(PlayerLocalData.GetInteractiveIsUnlock(1, 1));
         }
     }
 

@@ -6,6 +6,7 @@ using Corvel.Engine.Tweening;
 using Corvel.Engine.UI;
 using CorvelPlaza.Core;
 using CorvelPlaza.Data;
+using CorvelPlaza.Progression;
 
 namespace CorvelPlaza.UI;
 
@@ -54,6 +55,7 @@ public sealed partial class MainPanel
     /// <summary>The text key of the goal shown at tutorial step <paramref name="step"/>; null for steps without one.</summary>
     public static string? GuideGoalKey(int step) => step switch
     {
+        GuideController.OpenShopStep => "Walk onto the spot to open your shop",
         1 => "Buy the fish rack",
         2 => "Buy the fish pool",
         6 => "Checkout to customers",

@@ -14,6 +14,9 @@ public sealed class PriceUI : Component, ILateUpdatable
 {
     public const float Lift = 50f;
 
+    /// <summary>The shop's label hangs this far under its spot: a new player stands just behind that spot.</summary>
+    public const float ShopLift = -112f;
+
     /// <summary>Staff labels are shown at this share of their natural size.</summary>
     public const float StaffScale = 0.75f;
 
@@ -23,6 +26,9 @@ public sealed class PriceUI : Component, ILateUpdatable
     public new Text? Name;
     public Image? Icon;
     public CanvasGroup? group;
+
+    /// <summary>How far above the spot's projection the label sits; negative hangs it below.</summary>
+    public float LiftBy = Lift;
 
     /// <summary>The staff member's record name, from which <see cref="Name"/> is written in the language in use.</summary>
     public string StaffRecord = string.Empty;
@@ -81,7 +87,7 @@ public sealed class PriceUI : Component, ILateUpdatable
     {
         if (Target != null)
         {
-            follow.PlaceInBand(gameObject.rectTransform!, Target.position, Lift, group);
+            follow.PlaceInBand(gameObject.rectTransform!, Target.position, LiftBy, group);
         }
     }
 

@@ -32,6 +32,7 @@ public static class PriceUIFactory
         }
         else
         {
+            label.LiftBy = data.Id == 1 ? PriceUI.ShopLift : PriceUI.Lift;
             label.Init(spot.transform, spot.RemPrice);
         }
         return label;

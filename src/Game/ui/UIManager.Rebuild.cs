@@ -110,13 +110,13 @@ public sealed partial class UIManager
                 return default;
             }
             GuideController? guide = GuideController.instance;
-            bool guiding = guide != null && EngineObject.IsAlive(guide) && guide.IsStarted && (int)guide.GuideRate <= GuideController.MaxRate;
+            bool guiding = guide != null && EngineObject.IsAlive(guide) && guide.IsGuiding;
             if (guiding)
             {
                 // A goal just met is on its way out: the new bubble need not bring it back.
                 string shown = hud.guideTipsText?.text ?? string.Empty;
                 bool open = hud.IsBubbleShown && shown.EndsWith(MainPanel.GoalOpen, System.StringComparison.Ordinal);
-                return new BubbleState(open, (int)guide!.GuideRate, null);
+                return new BubbleState(open, guide!.ShownStep, null);
             }
             var toasts = new List<string>();
             if (hud.IsBubbleShown && hud.currentToastProduct.Length > 0)

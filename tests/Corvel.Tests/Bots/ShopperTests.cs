@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Physics;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Bots;
 using CorvelPlaza.Core;
@@ -231,6 +232,39 @@ public sealed class ShopperTests : SpineScope
             Assert.Same(shopper.transform, goods[k].transform.parent);
             Assert.True(Vector3.Distance(expected[k], goods[k].transform.localPosition) < 1e-3f, k + ": " + goods[k].transform.localPosition);
             Assert.Equal(Vector3.One, goods[k].transform.localScale);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_a_shelf_a_cart_stands_side_on_and_stays_out_of_the_rack(bool cart)
+    {
+        var market = new ShopperMarket();
+        ProductContainer shelf = Shelf(market, typeof(Fish));
+        BoxCollider body = shelf.transform.Find("Body")!.gameObject.GetComponent<BoxCollider>()!;
+        Transform place = ((IGuestInteractive)shelf).GetGuestPos();
+        BotCustomer shopper = market.TakeShopper();
+        shopper.IsUseShopcar = cart;
+        shopper.transform.position = place.position;
+        shopper.SetDestination(place);
+        shopper.ReachingDestination();
+        market.Game.Host.RunSeconds(BotBase.TurnSeconds + 0.2f);
+
+        float facing = Vector3.Dot(shopper.transform.forward, place.forward);
+        Assert.Equal(cart ? 0f : 1f, facing, 2);
+        // The basket's corners, in the shopper's space, against the rack's front face.
+        float front = body.center.Z + (body.size.Z * 0.5f);
+        foreach (float x in new[] { -ShopCartModel.HalfWidth, ShopCartModel.HalfWidth })
+        {
+            foreach (float z in new[] { ShopCartModel.BackZ, ShopCartModel.FrontZ })
+            {
+                Vector3 corner = shelf.transform.InverseTransformPoint(shopper.transform.TransformPoint(new Vector3(x, 0f, z)));
+                if (cart)
+                {
+                    Assert.True(corner.Z > front, "cart corner " + corner + " inside the rack (front " + front + ")");
+                }
+            }
         }
     }
 

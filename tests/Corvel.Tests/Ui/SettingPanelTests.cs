@@ -151,6 +151,10 @@ public sealed class SettingPanelTests : SpineScope
     public void The_HUD_bubble_keeps_its_reminders_in_the_new_language()
     {
         TestWorld g = Boot();
+        // Reminders come once the tutorial is over, when the opening goal has long left the bubble.
+        g.Store.SetInt(PlayerLocalDataKeys.GuideRate, (int)GuideController.FinishedRate);
+        GuideController.instance!.Init();
+        g.Host.RunSeconds(3f);
         Open(g);
         EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, null, "fish");
         EventManager<GameSceneEvent, string>.PostNotification(GameSceneEvent.AddToastQueue, null, "egg");
@@ -175,7 +179,8 @@ public sealed class SettingPanelTests : SpineScope
         TestWorld g = Boot();
         g.Store.SetInt(PlayerLocalDataKeys.GuideRate, 1);
         GuideController.instance!.Init();
-        g.Host.RunSeconds(1f);
+        // The goal follows the met opening goal once that has left the bubble.
+        g.Host.RunSeconds(3f);
         Open(g);
 
         Assert.True(g.Click("Lang_de"));
@@ -184,6 +189,21 @@ public sealed class SettingPanelTests : SpineScope
         var hud = (MainPanel)UIManager.Instance!.GetPanel(UIManager.UIType.MAIN)!;
         Assert.True(hud.IsBubbleShown);
         Assert.Equal("Kaufe das Fischregal" + MainPanel.GoalOpen, hud.guideTipsText!.text);
+    }
+
+    [Fact]
+    public void The_HUD_bubble_keeps_the_opening_goal_in_the_new_language()
+    {
+        TestWorld g = Boot();
+        g.Host.RunSeconds(1f);
+        Open(g);
+
+        Assert.True(g.Click("Lang_de"));
+        g.Host.RunSeconds(1f);
+
+        var hud = (MainPanel)UIManager.Instance!.GetPanel(UIManager.UIType.MAIN)!;
+        Assert.True(hud.IsBubbleShown);
+        Assert.Equal("Geh aufs Feld und eröffne deinen Laden" + MainPanel.GoalOpen, hud.guideTipsText!.text);
     }
 
     [Fact]

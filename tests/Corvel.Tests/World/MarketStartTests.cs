@@ -17,7 +17,7 @@ public sealed class MarketStartTests : LayoutTestScope
     private static readonly string[] Steps =
     {
         "LoadTables", "LevelRecords", "BindUnlockSpots", "OfferDueSpots", "NextLevelLabels", "RestoreSavedState",
-        "PlaceGuideMarkers", "PlaceStaff", "Music", "AwayIncome", "ShopperSpawner", "Hud", "Arrival", "BuildView", "SaveNotice", "WarmPools",
+        "PlaceGuideMarkers", "PlaceStaff", "Music", "AwayIncome", "ShopperSpawner", "Hud", "StartGuide", "ShowControlsHint", "Arrival", "BuildView", "SaveNotice", "WarmPools",
     };
 
     [Fact]

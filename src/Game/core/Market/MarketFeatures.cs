@@ -18,6 +18,7 @@ public static class MarketFeatures
         new StaffFeature(),
         new BotThiefFeature(),
         new BotAtmFeature(),
+        new ControlsHintFeature(),
     };
 
     // Features a run adds to one world only (a test's probe), after the game's own.

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Corvel.Engine;
+using Corvel.Engine.Physics;
 using Corvel.Engine.Rendering;
 using CorvelPlaza.Desktop.Rendering;
 using Xunit;
@@ -297,6 +298,49 @@ public sealed class SceneCollectorTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_tagged_heros_opaque_shapes_go_to_their_own_list_and_its_see_through_ones_stay_with_the_rest()
+    {
+        var hero = new GameObject("hero") { tag = "Player" };
+        var model = new GameObject("model");
+        model.transform.SetParent(hero.transform);
+        model.AddComponent<Renderable>().model = "capsule";
+        var ring = new GameObject("ring");
+        ring.transform.SetParent(hero.transform);
+        ring.AddComponent(new Renderable { model = "torus", color = new Color(1f, 0.5f, 0.1f, 0.6f) });
+        new GameObject("wall").AddComponent<Renderable>();
+
+        Collect();
+
+        Assert.Equal(1, collector.Hero.Count);
+        Assert.Equal(Primitive.Capsule, collector.Hero[0].Mesh);
+        Assert.Equal(1, collector.Opaque.Count);
+        Assert.Equal(Primitive.Box, collector.Opaque[0].Mesh);
+        Assert.Equal(1, collector.Transparent.Count);
+    }
+
+    [Theory]
+    [InlineData("Player", 1)]
+    [InlineData("Bot", 1)]
+    [InlineData("Default", 2)]
+    public void What_a_walking_character_carries_throws_no_shadow_of_its_own(string layer, int shadows)
+    {
+        var walker = new GameObject("walker") { layer = Layers.NameToLayer(layer) };
+        var body = new GameObject("body");
+        body.transform.SetParent(walker.transform);
+        body.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        body.AddComponent(new Renderable { model = "capsule", size = new Vector3(0.8f, 1.8f, 0.8f) });
+        var box = new GameObject("carried");
+        box.transform.SetParent(body.transform);
+        box.transform.localPosition = new Vector3(0f, 0.1f, 0.7f);
+        box.AddComponent(new Renderable { model = "box", size = new Vector3(0.5f, 0.5f, 0.5f) });
+
+        Collect();
+
+        Assert.Equal(shadows, collector.Shadows.Count);
+        Assert.Equal(0f, collector.Shadows[0].Centre.Z, 3);
     }
 
     private void Collect() => collector.Collect(world, new Vector3(0, 10, -10), Vector3.Normalize(new Vector3(0, -1, 1)));

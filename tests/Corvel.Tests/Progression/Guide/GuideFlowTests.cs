@@ -7,6 +7,7 @@ using Corvel.Tests.Spine;
 using CorvelPlaza.Data;
 using CorvelPlaza.Goods;
 using CorvelPlaza.Progression;
+using CorvelPlaza.UI;
 using Xunit;
 
 namespace Corvel.Tests.Progression.Guide;
@@ -245,7 +246,7 @@ public sealed class GuideFlowTests : SpineScope
     }
 
     [Fact]
-    public void An_unfinished_tutorial_is_not_resumed_after_a_restart()
+    public void An_unfinished_tutorial_goes_on_from_its_saved_step_at_the_next_start_of_market_1()
     {
         var store = new MemoryKeyValueStore();
         var first = new GuideGame(store);
@@ -253,12 +254,68 @@ public sealed class GuideFlowTests : SpineScope
         first.Guide.SaveData((int)GuideEnum.UnlockFishContainer);
 
         var second = new GuideGame(store, buyShop: false);
+        second.Fixture.Host.RunSeconds(0.5f);
+
+        Assert.True(second.Guide.IsStarted);
+        Assert.Equal(GuideEnum.UnlockFishContainer, second.Guide.GuideRate);
+        Assert.Equal("Buy the fish rack(0/1)", second.Panel.guideTipsText!.text);
+
         second.Unlock.PayOff(2);
 
+        Assert.Equal(GuideEnum.UnlockFishCreator, second.Guide.GuideRate);
+        Assert.Equal(2, second.SavedRate);
+    }
+
+    [Fact]
+    public void A_resumed_tutorial_passes_over_a_step_whose_object_was_bought_meanwhile()
+    {
+        var store = new MemoryKeyValueStore();
+        var first = new GuideGame(store);
+        first.Guide.SaveData((int)GuideEnum.UnlockFishContainer);
+        first.Unlock.Spot(2).ExecuteEvent();
+        first.Guide.SaveData((int)GuideEnum.UnlockFishContainer);
+
+        var second = new GuideGame(store, buyShop: false);
+
+        Assert.Equal(GuideEnum.UnlockFishCreator, second.Guide.GuideRate);
+        Assert.Equal((int)GuideEnum.UnlockFishCreator, second.SavedRate);
+    }
+
+    [Fact]
+    public void A_finished_tutorial_stays_finished_after_a_restart()
+    {
+        var store = new MemoryKeyValueStore();
+        var first = new GuideGame(store);
+        first.Guide.SaveData((int)GuideController.FinishedRate);
+
+        var second = new GuideGame(store, buyShop: false);
+        second.Fixture.Host.RunSeconds(0.5f);
+
         Assert.False(second.Guide.IsStarted);
-        Assert.Equal(GuideEnum.GetMoneyStart, second.Guide.GuideRate);
+        Assert.False(second.Guide.IsGuiding);
+        Assert.Empty(second.Events);
         Assert.Empty(second.ShownMarkers());
-        Assert.DoesNotContain("next", second.Events);
-        Assert.Equal(1, second.SavedRate);
+        Assert.False(second.Panel.IsBubbleShown);
+    }
+
+    [Fact]
+    public void A_new_market_1_shows_the_opening_goal_until_the_shop_is_bought()
+    {
+        var game = new GuideGame(buyShop: false);
+        game.Fixture.Host.RunSeconds(0.5f);
+        MainPanel panel = game.Panel;
+
+        Assert.Equal("Walk onto the spot to open your shop(0/1)", panel.guideTipsText!.text);
+        Assert.True(panel.IsBubbleShown);
+        Assert.True(game.Guide.IsGuiding);
+        Assert.Equal(GuideController.OpenShopStep, game.Guide.ShownStep);
+
+        game.Unlock.PayOff(1);
+
+        Assert.Equal(new List<string> { "hide:-1", "show:0" }, game.Events);
+        Assert.Equal("Walk onto the spot to open your shop(1/1)", panel.guideTipsText.text);
+        Assert.Equal((int)GuideEnum.GetMoneyStart, game.Guide.ShownStep);
+        game.Fixture.Host.RunSeconds(MainPanel.DoneSlideSeconds + MainPanel.DoneHoldSeconds + MainPanel.BubbleOutSeconds + 0.1f);
+        Assert.False(panel.IsBubbleShown);
     }
 }

@@ -29,6 +29,8 @@ internal sealed class GuideGame
             Unlock.PayOff(1);
             // The shop's counter starts, and takes its saved cash, on the next frame.
             Fixture.Host.RunFrame();
+            // The met opening goal leaves the bubble before the steps are watched.
+            Fixture.Host.RunSeconds(MainPanel.DoneSlideSeconds + MainPanel.DoneHoldSeconds + MainPanel.BubbleOutSeconds + 0.1f);
         }
     }
 
