@@ -77,6 +77,7 @@ public sealed class WorldLabelLayout
         solver.Clear();
         if (hub != null && !hub.IsDestroyed)
         {
+            AddEdges(hub.Canvas);
             AddHud(hub.Canvas);
             AddPlayer(hub);
         }
@@ -118,6 +119,21 @@ public sealed class WorldLabelLayout
         {
             e.Rect.anchoredPosition = e.At + shift;
         }
+    }
+
+    // Strips just outside the screen: a label pushed aside stays on it.
+    private void AddEdges(RectTransform? canvas)
+    {
+        if (canvas == null)
+        {
+            return;
+        }
+        Rect s = canvas.canvasRect;
+        float t = s.width + s.height;
+        solver.AddObstacle(Rect.MinMax(s.xMin - t, s.yMin - t, s.xMin, s.yMax + t));
+        solver.AddObstacle(Rect.MinMax(s.xMax, s.yMin - t, s.xMax + t, s.yMax + t));
+        solver.AddObstacle(Rect.MinMax(s.xMin, s.yMin - t, s.xMax, s.yMin));
+        solver.AddObstacle(Rect.MinMax(s.xMin, s.yMax, s.xMax, s.yMax + t));
     }
 
     // Every widget the HUD shows is a box to keep clear of, each top-level part as one.
