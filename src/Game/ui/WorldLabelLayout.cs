@@ -23,8 +23,8 @@ public sealed class WorldLabelLayout
     public const int PricePriority = 2;
     public const int LabelPriority = 1;
 
-    /// <summary>The player's figure on the screen, in its own heights: how wide, and how far over the head.</summary>
-    public const float PlayerWidthShare = 0.7f;
+    /// <summary>The player's figure as an upright box: half its width with the arms out, in world units, and the room over the head as a share of its height.</summary>
+    public const float PlayerHalfWidth = 0.6f;
     public const float PlayerHeadRoom = 0.15f;
 
     // A HUD part that covers this much of the screen is a backdrop, not a widget to keep clear of.
@@ -168,22 +168,28 @@ public sealed class WorldLabelLayout
         {
             return;
         }
+        // The corners of the figure's upright box, hat and arms included, seen through the camera.
         Vector3 feet = player.position;
-        if (CameraProjection.WorldToCanvasPoint(camera, canvas, feet, out Vector2 low)
-            && CameraProjection.WorldToCanvasPoint(camera, canvas, feet + new Vector3(0f, PlayerBuilder.Height, 0f), out Vector2 high))
+        float top = PlayerBuilder.Height * (1f + PlayerHeadRoom);
+        float xMin = float.MaxValue;
+        float yMin = float.MaxValue;
+        float xMax = float.MinValue;
+        float yMax = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
         {
-            solver.AddObstacle(PlayerBox(low, high));
+            var at = new Vector3(
+                feet.X + ((corner & 1) == 0 ? -PlayerHalfWidth : PlayerHalfWidth),
+                feet.Y + ((corner & 2) == 0 ? 0f : top),
+                feet.Z + ((corner & 4) == 0 ? -PlayerHalfWidth : PlayerHalfWidth));
+            if (!CameraProjection.WorldToCanvasPoint(camera, canvas, at, out Vector2 p))
+            {
+                return;
+            }
+            xMin = System.MathF.Min(xMin, p.X);
+            yMin = System.MathF.Min(yMin, p.Y);
+            xMax = System.MathF.Max(xMax, p.X);
+            yMax = System.MathF.Max(yMax, p.Y);
         }
-    }
-
-    /// <summary>The screen box of a figure whose feet and head project to <paramref name="feet"/> and <paramref name="head"/>.</summary>
-    public static Rect PlayerBox(Vector2 feet, Vector2 head)
-    {
-        float height = System.MathF.Abs(head.Y - feet.Y);
-        float half = PlayerWidthShare * height * 0.5f;
-        float top = System.MathF.Max(head.Y, feet.Y) + (PlayerHeadRoom * height);
-        float bottom = System.MathF.Min(head.Y, feet.Y);
-        float middle = (feet.X + head.X) * 0.5f;
-        return Rect.MinMax(middle - half, bottom, middle + half, top);
+        solver.AddObstacle(Rect.MinMax(xMin, yMin, xMax, yMax));
     }
 }
