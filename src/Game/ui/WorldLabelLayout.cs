@@ -34,7 +34,10 @@ public sealed class WorldLabelLayout
 
     private readonly WorldLabelLayoutSolver solver = new();
     private readonly List<Entry> entries = new(128);
-    private readonly Dictionary<RectTransform, Vector2> lastShifts = new(128);
+    // Last frame's shifts and this frame's, swapped each frame: a label gone for a frame is forgotten,
+    // and one of an ended market is not held on to.
+    private Dictionary<RectTransform, Vector2> lastShifts = new(128);
+    private Dictionary<RectTransform, Vector2> shifts = new(128);
 
     private struct Entry
     {
@@ -72,6 +75,7 @@ public sealed class WorldLabelLayout
     {
         if (entries.Count == 0)
         {
+            lastShifts.Clear();
             return;
         }
         solver.Clear();
@@ -89,11 +93,13 @@ public sealed class WorldLabelLayout
             solver.AddLabel(box, e.Priority, e.Depth, last);
         }
         solver.Solve();
+        shifts.Clear();
         for (int i = 0; i < entries.Count; i++)
         {
             Apply(entries[i], solver.Shift(i), solver.Hidden(i));
         }
         entries.Clear();
+        (lastShifts, shifts) = (shifts, lastShifts);
     }
 
     private void Apply(Entry e, Vector2 shift, bool hidden)
@@ -102,7 +108,7 @@ public sealed class WorldLabelLayout
         {
             return;
         }
-        lastShifts[e.Rect] = shift;
+        shifts[e.Rect] = shift;
         if (hidden)
         {
             if (e.Group != null)

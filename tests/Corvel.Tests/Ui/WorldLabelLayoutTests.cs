@@ -83,6 +83,56 @@ public sealed class WorldLabelLayoutTests : SpineScope
         Assert.Equal(alone, rect.anchoredPosition);
     }
 
+    [Fact]
+    public void Spreading_a_crowd_of_labels_over_the_hud_and_the_player_allocates_nothing_once_warm()
+    {
+        var game = new UnlockGame();
+        GameManager hub = GameManager.Instance!;
+        WorldLabelLayout layout = WorldLabelLayout.For(game.Fixture.World);
+        var crowd = new RectTransform[12];
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            crowd[i] = UiFactory.Create("Bubble" + i, hub.GameUI!, new Vector2(130f, 60f));
+            UiFactory.AddImage(crowd[i], Color.white, 0f);
+        }
+        long before = 0;
+        for (int frame = 0; frame < 80; frame++)
+        {
+            if (frame == 40)
+            {
+                before = System.GC.GetAllocatedBytesForCurrentThread();
+            }
+            for (int i = 0; i < crowd.Length; i++)
+            {
+                // Bubbles jostling round one spot, with nearness changing from frame to frame.
+                var at = new Vector2((i % 3) * 20f, (frame % 5) * 3f);
+                crowd[i].anchoredPosition = at;
+                layout.Add(crowd[i], at, 10f + ((i + frame) % 7), WorldLabelLayout.LabelPriority, null);
+            }
+            layout.Resolve(hub);
+        }
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        int shown = 0;
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            if (crowd[i].anchoredPosition.X >= WorldFollow.Parked.X)
+            {
+                continue;
+            }
+            shown++;
+            for (int j = i + 1; j < crowd.Length; j++)
+            {
+                if (crowd[j].anchoredPosition.X < WorldFollow.Parked.X)
+                {
+                    Assert.False(Overlap(crowd[i].canvasRect, crowd[j].canvasRect), i + " on " + j);
+                }
+            }
+        }
+        Assert.True(shown >= 2, "shown: " + shown);
+    }
+
     // Where the label's pivot stands before any spreading.
     private static Vector2 Natural(PriceUI label) => CanvasPoint(label.Target!.position) + new Vector2(0f, PriceUI.Lift);
 
