@@ -18,6 +18,9 @@ public sealed class WorldLabelLayoutSolver
     /// <summary>How far a label may leave its anchor, as a share of its larger side.</summary>
     public const float ReachShare = 1.5f;
 
+    /// <summary>A label pushed down covers what it names (a spot, a machine): that way counts this much longer.</summary>
+    public const float DownCost = 2f;
+
     // A push that runs into the next box keeps going the same way past it, up to this many boxes.
     private const int MaxPushes = 6;
 
@@ -166,7 +169,7 @@ public sealed class WorldLabelLayoutSolver
             {
                 if (Push(label, Out(label, box, dir, Vector2.Zero), dir, reach, out Vector2 shift))
                 {
-                    float length = shift.Length();
+                    float length = shift.Length() * (shift.Y < 0f ? DownCost : 1f);
                     if (length < bestLength)
                     {
                         bestLength = length;

@@ -127,6 +127,21 @@ public sealed class WorldLabelLayoutSolverTests
     }
 
     [Fact]
+    public void A_label_on_the_player_goes_up_over_the_head_rather_than_down_onto_its_spot()
+    {
+        // Down is the shorter way out here (80 against 94), but would cover the spot the label names.
+        var label = new Rect(885f, 520f, 150f, 56f);
+        var solver = new WorldLabelLayoutSolver();
+        solver.AddObstacle(PlayerFigure);
+        int i = solver.AddLabel(label, WorldLabelLayout.PricePriority, 10f, Vector2.Zero);
+        solver.Solve();
+
+        Assert.Equal(0f, solver.Shift(i).X);
+        Assert.True(solver.Shift(i).Y > 0f, "went " + solver.Shift(i));
+        Assert.False(Overlap(Moved(label, solver.Shift(i)), PlayerFigure));
+    }
+
+    [Fact]
     public void A_label_clear_of_everything_stays_where_it_is()
     {
         var solver = new WorldLabelLayoutSolver();
