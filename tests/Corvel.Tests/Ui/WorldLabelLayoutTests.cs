@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Corvel.Engine;
 using Corvel.Engine.Cameras;
@@ -5,6 +6,7 @@ using Corvel.Engine.UI;
 using Corvel.Tests.Progression.Unlocking;
 using Corvel.Tests.Spine;
 using CorvelPlaza.Core;
+using CorvelPlaza.Data;
 using CorvelPlaza.Player;
 using CorvelPlaza.Progression;
 using CorvelPlaza.UI;
@@ -32,6 +34,23 @@ public sealed class WorldLabelLayoutTests : SpineScope
         Assert.True(label.IsVisible);
         Assert.True(WorldLabelLayoutBounds.TryGet(label.gameObject.rectTransform!, out Rect drawn));
         Assert.False(Overlap(drawn, pill), "label " + drawn + " on " + pillName + " " + pill);
+    }
+
+    [Fact]
+    public void The_car_order_card_over_the_boost_tiles_is_drawn_clear_of_them()
+    {
+        var game = new UnlockGame();
+        Rect tile = HudPart("CashPlace");
+        // A car just under the tiles: its card, lifted over it, lands on them.
+        Transform car = Anchor(game, tile.center - new Vector2(0f, CarOrderUI.Lift + 40f));
+        CarOrderUI card = CarOrderUI.Create(car.gameObject.AddComponent<Parked>());
+        card.Init(new PhoneOrderData(new List<string> { "Fish", "Kelp" }, new List<int> { 0, 1 }, new List<int> { 3, 4 }, 100, false, 60f));
+
+        game.Fixture.Host.RunFrame();
+
+        Assert.True(card.group!.alpha >= 1f, "the card is hidden");
+        Assert.True(WorldLabelLayoutBounds.TryGet(card.gameObject.rectTransform!, out Rect drawn));
+        Assert.False(Overlap(drawn, tile), "card " + drawn + " on the tiles " + tile);
     }
 
     [Fact]
@@ -172,4 +191,9 @@ public sealed class WorldLabelLayoutTests : SpineScope
 
     private static bool Overlap(Rect a, Rect b) =>
         a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    // Something to hang the card on.
+    private sealed class Parked : Component
+    {
+    }
 }
