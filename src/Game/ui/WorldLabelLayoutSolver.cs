@@ -158,10 +158,11 @@ public sealed class WorldLabelLayoutSolver
             bestLength = last.Length() * 0.8f;
         }
         int total = boxCount + placedCount;
+        Rect near = Grow(label, reach);
         for (int b = 0; b < total; b++)
         {
             Rect box = Box(b);
-            if (!Overlaps(Grow(label, reach), box))
+            if (!Overlaps(near, box))
             {
                 continue;
             }
@@ -169,16 +170,41 @@ public sealed class WorldLabelLayoutSolver
             {
                 if (Push(label, Out(label, box, dir, Vector2.Zero), dir, reach, out Vector2 shift))
                 {
-                    float length = shift.Length() * (shift.Y < 0f ? DownCost : 1f);
-                    if (length < bestLength)
+                    Keep(shift, ref best, ref bestLength);
+                }
+            }
+            // In a corner (a screen edge and a HUD part) the way out is sideways from one box and off the other.
+            for (int c = 0; c < total; c++)
+            {
+                Rect other = Box(c);
+                if (c == b || !Overlaps(near, other))
+                {
+                    continue;
+                }
+                for (int side = 0; side < 2; side++)
+                {
+                    for (int upDown = 2; upDown < 4; upDown++)
                     {
-                        bestLength = length;
-                        best = shift;
+                        var shift = new Vector2(Out(label, box, side, Vector2.Zero).X, Out(label, other, upDown, Vector2.Zero).Y);
+                        if (shift.Length() <= reach && FirstHit(label, shift) < 0)
+                        {
+                            Keep(shift, ref best, ref bestLength);
+                        }
                     }
                 }
             }
         }
         return bestLength < float.MaxValue;
+    }
+
+    private static void Keep(Vector2 shift, ref Vector2 best, ref float bestLength)
+    {
+        float length = shift.Length() * (shift.Y < 0f ? DownCost : 1f);
+        if (length < bestLength)
+        {
+            bestLength = length;
+            best = shift;
+        }
     }
 
     // Keeps pushing the same way past whatever the label still covers.

@@ -19,6 +19,8 @@ public sealed class WorldLabelLayoutSolverTests
         { "over the head", new[] { PlayerFigure }, new Rect(900f, 560f, 140f, 60f) },
         // Straddling two HUD parts side by side: it must clear both, not slide from one onto the other.
         { "between two parts", new[] { VoucherPill, new Rect(36f, 966f, 300f, 84f) }, new Rect(300f, 940f, 120f, 60f) },
+        // Poking over the screen's top edge and into a tall button: out sideways and down at once.
+        { "in a corner", new[] { new Rect(0f, 1080f, 1920f, 2000f), new Rect(1500f, 800f, 108f, 280f) }, new Rect(1440f, 1050f, 130f, 60f) },
     };
 
     [Theory]
