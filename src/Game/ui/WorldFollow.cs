@@ -30,6 +30,10 @@ public struct WorldFollow
     private Vector2 lastAt;
     private Transform? lastParent;
 
+    // The label's place in the frame's spreading, looked up once per label.
+    private WorldLabelLayout? layout;
+    private int priority;
+
     /// <summary>The hub of the world being played; one left over from an ended world does not count.</summary>
     public static GameManager? Hub => GameManager.Instance;
 
@@ -41,6 +45,8 @@ public struct WorldFollow
         canvas = hub?.Canvas?.gameObject.GetComponent<Canvas>();
         band = hub?.cameraController;
         placed = false;
+        layout = camera != null ? WorldLabelLayout.For(camera.World) : null;
+        priority = 0;
     }
 
     /// <summary>
@@ -64,6 +70,10 @@ public struct WorldFollow
             && (!lastSeen || rect.anchoredPosition == lastAt)
             && (group == null || group.alpha == (lastSeen ? 1f : 0f)))
         {
+            if (lastSeen)
+            {
+                Gather(rect, lastAt, lastWorld - lastEye, group);
+            }
             return lastSeen;
         }
         bool seen = CameraProjection.WorldToAnchoredPosition(camera, canvas, rect, world, out Vector2 at);
@@ -72,6 +82,7 @@ public struct WorldFollow
         if (seen)
         {
             rect.anchoredPosition = at;
+            Gather(rect, at, world - eyeAt, group);
         }
         if (group != null)
         {
@@ -91,7 +102,7 @@ public struct WorldFollow
     }
 
     /// <summary>Puts <paramref name="rect"/> <paramref name="lift"/> canvas units above <paramref name="world"/>; false when it cannot be seen.</summary>
-    public readonly bool Place(RectTransform rect, Vector3 world, float lift)
+    public bool Place(RectTransform rect, Vector3 world, float lift)
     {
         if (camera == null || canvas == null || camera.IsDestroyed || canvas.IsDestroyed)
         {
@@ -101,8 +112,33 @@ public struct WorldFollow
         {
             return false;
         }
-        rect.anchoredPosition = at + new Vector2(0f, lift);
+        at.Y += lift;
+        rect.anchoredPosition = at;
+        Gather(rect, at, world - camera.transform.position, null);
         return true;
+    }
+
+    // Hands the label to the frame's spreading, which may move it off the HUD, the player or a nearer label.
+    private void Gather(RectTransform rect, Vector2 at, Vector3 fromEye, CanvasGroup? group)
+    {
+        if (layout == null)
+        {
+            return;
+        }
+        if (priority == 0)
+        {
+            priority = PriorityOf(rect.gameObject);
+        }
+        layout.Add(rect, at, fromEye.Length(), priority, group);
+    }
+
+    private static int PriorityOf(GameObject label)
+    {
+        if (label.GetComponent<CarOrderUI>() != null)
+        {
+            return WorldLabelLayout.CardPriority;
+        }
+        return label.GetComponent<PriceUI>() != null ? WorldLabelLayout.PricePriority : WorldLabelLayout.LabelPriority;
     }
 
     /// <summary>Parents a pooled label to the game's screen layer, parked off screen at scale 1.</summary>

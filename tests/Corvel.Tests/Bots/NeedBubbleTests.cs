@@ -187,7 +187,8 @@ public sealed class NeedBubbleTests : SpineScope
     [Fact]
     public void A_shoppers_bubble_hangs_150_units_above_the_spot_a_machines_bubble_marks()
     {
-        Transform spot = Spot(hub.Player!.transform.position + new Vector3(0f, 0f, 3f));
+        // Off to the player's side: labels on the player's figure are moved off it.
+        Transform spot = Spot(hub.Player!.transform.position + new Vector3(5f, 0f, 3f));
         NeedProductUI machine = TakeBubble(spot);
         NeedProductUI shopper = TakeBubble(spot);
         shopper.Lift = NeedProductUI.ShopperLift;

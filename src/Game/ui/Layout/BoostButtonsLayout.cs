@@ -107,7 +107,7 @@ internal static class BoostButtonsLayout
     private static RectTransform BarFrame(string name, RectTransform tile, Vector2 at)
     {
         RectTransform frame = UiKit.Box(name, tile, BarSize, Middle, at);
-        UiKit.Rounded(frame, UiKit.Pill, BarSize.Y * 0.5f).raycastTarget = false;
+        UiKit.Rounded(frame, HudWidgets.PillFace, BarSize.Y * 0.5f).raycastTarget = false;
         return frame;
     }
 

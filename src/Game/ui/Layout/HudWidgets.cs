@@ -18,6 +18,9 @@ internal static class HudWidgets
     public static readonly Color Slate = new(0.36f, 0.42f, 0.52f, 1f);
     public static readonly Color CaptionShadow = new(0.05f, 0.07f, 0.12f, 0.85f);
 
+    /// <summary>The HUD's pills and bars: opaque, so nothing of the world reads through their numbers.</summary>
+    public static readonly Color PillFace = new(0.17f, 0.21f, 0.3f, 1f);
+
     /// <summary>
     /// A round button anchored at <paramref name="anchor"/> with a mark in the middle and a caption
     /// under it; the object carries <paramref name="name"/> (scripts click it by that name).

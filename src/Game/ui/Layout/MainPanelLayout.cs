@@ -42,7 +42,7 @@ internal static class MainPanelLayout
     private static void BuildWallet(Transform root, MainPanel panel)
     {
         RectTransform cash = UiKit.Box("CashPill", root, new Vector2(300f, 84f), TopLeft, new Vector2(36f, -Margin));
-        UiKit.Rounded(cash, UiKit.Pill, 42f).raycastTarget = false;
+        UiKit.Rounded(cash, HudWidgets.PillFace, 42f).raycastTarget = false;
         RectTransform coin = UiKit.Box("CashImg", cash, new Vector2(64f, 64f), new Vector2(0f, 0.5f), new Vector2(12f, 0f));
         Image coinImg = UiKit.Rounded(coin, UiKit.Gold, 32f);
         coinImg.outlineWidth = 4f;
@@ -52,7 +52,7 @@ internal static class MainPanelLayout
         Text cashTxt = UiKit.Label("CashTxt", cash, "0", 48f, UiKit.White, new Vector2(206f, 70f), new Vector2(40f, 0f), TextAnchor.MiddleLeft, true);
 
         RectTransform voucher = UiKit.Box("VoucherPill", root, new Vector2(170f, 84f), TopLeft, new Vector2(352f, -Margin));
-        UiKit.Rounded(voucher, UiKit.Pill, 42f).raycastTarget = false;
+        UiKit.Rounded(voucher, HudWidgets.PillFace, 42f).raycastTarget = false;
         RectTransform ticket = UiKit.Box("VoucherImg", voucher, new Vector2(60f, 46f), new Vector2(0f, 0.5f), new Vector2(14f, 0f));
         Image ticketImg = UiKit.Rounded(ticket, UiKit.Coral, 10f);
         ticketImg.raycastTarget = false;
@@ -90,7 +90,7 @@ internal static class MainPanelLayout
         CanvasGroup stripGroup = strip.gameObject.AddComponent<CanvasGroup>();
         stripGroup.alpha = 0f;
         stripGroup.blocksRaycasts = false;
-        Image back = UiKit.Rounded(strip, UiKit.Pill, 29f);
+        Image back = UiKit.Rounded(strip, HudWidgets.PillFace, 29f);
         back.raycastTarget = false;
         Image fill = Fill("ProgressFill", strip, new Vector2(428f, 46f), UiKit.Green, 0f);
         Text text = BarText("ProgressText", strip, 30f, new Vector2(420f, 54f));
@@ -146,7 +146,7 @@ internal static class MainPanelLayout
         order.AddListener(panel.OnOrderBtnClick);
         RectTransform button = order.gameObject.rectTransform!;
         RectTransform bar = UiKit.Box("OrderBar", button, new Vector2(170f, HudWidgets.CaptionHeight), new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
-        Image barBack = UiKit.Rounded(bar, UiKit.Pill, 16f);
+        Image barBack = UiKit.Rounded(bar, HudWidgets.PillFace, 16f);
         barBack.raycastTarget = false;
         Image fill = Fill("OrderFill", bar, new Vector2(164f, 26f), UiKit.Gold, 1f);
         Text time = BarText("OrderTimeTxt", bar, 24f, new Vector2(164f, 30f));
