@@ -52,8 +52,12 @@ public sealed class ControlsHint : Component
         }
     }
 
-    /// <summary>Whether the hint is still to show: the player has never walked.</summary>
-    public static bool IsDue => GameRuntime.Store.GetInt(PlayerLocalDataKeys.ControlsHintShown, 0) == 0;
+    /// <summary>
+    /// Whether the hint is still to show: the player has never walked. A save made before the hint
+    /// existed has walked if its first shop is open, and is not shown it.
+    /// </summary>
+    public static bool IsDue =>
+        GameRuntime.Store.GetInt(PlayerLocalDataKeys.ControlsHintShown, 0) == 0 && !PlayerLocalData.GetInteractiveIsUnlock(1, 1);
 
     /// <summary>The player has walked and the hint is on its way out.</summary>
     public bool IsLeaving => leaving;

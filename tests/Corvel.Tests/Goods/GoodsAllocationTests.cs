@@ -43,6 +43,12 @@ public sealed class GoodsAllocationTests : GoodsScope
     public void Taking_and_giving_goods_between_two_storages_allocates_nothing_per_frame()
     {
         Frames(600);
+        // A collection now, not in the measured frames (where it would drop the runtime's caches and
+        // have them made again), and frames after it so whatever it dropped is back.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Frames(300);
         int binnedBefore = binned;
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -15,6 +15,18 @@ namespace Corvel.Tests.Ui;
 public sealed class ControlsHintTests : SpineScope
 {
     [Fact]
+    public void A_save_from_before_the_card_with_its_shop_open_is_not_shown_it()
+    {
+        var store = new MemoryKeyValueStore();
+        new UnlockGame(store).Spot(1).ExecuteEvent();
+        Assert.Equal(0, store.GetInt(PlayerLocalDataKeys.ControlsHintShown, 0));
+
+        new UnlockGame(store);
+
+        Assert.Null(Hint());
+    }
+
+    [Fact]
     public void The_first_start_lists_the_controls_until_the_player_walks_and_never_again()
     {
         var store = new MemoryKeyValueStore();
